@@ -1,0 +1,26 @@
+namespace GlassGlow.Engine.Core;
+
+/// <summary>The running program: a quit request from the game, and a notice to everyone when it ends.</summary>
+public static class Application
+{
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the loop shuts down, before the scenes are torn down.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Asks the loop to stop after the current frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        handlers?.Invoke();
+    }
+
+    internal static void Reset()
+    {
+        QuitRequested = false;
+        Quitting = null;
+    }
+}

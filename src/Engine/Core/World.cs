@@ -1,0 +1,280 @@
+using GlassGlow.Engine.Diagnostics;
+
+namespace GlassGlow.Engine.Core;
+
+/// <summary>
+/// The live state behind every scene: which behaviours are enabled, which wait for their
+/// <c>Start</c>, what is to be destroyed at the end of the frame, and the routine and
+/// delayed-call schedulers. The loop drives it through the frame stages below; nodes and
+/// components report their state changes to it.
+/// </summary>
+internal static class World
+{
+    private static readonly List<Behaviour> Updaters = [];
+    private static readonly List<Behaviour> LateUpdaters = [];
+    private static readonly List<(Behaviour Behaviour, int Frame)> PendingStarts = [];
+    private static readonly Queue<EngineObject> DestroyQueue = new();
+
+    public static RoutineScheduler Routines { get; private set; } = new();
+
+    public static DelayedCallScheduler DelayedCalls { get; private set; } = new();
+
+    public static int EnabledUpdaterCount => Updaters.Count;
+
+    public static void Reset()
+    {
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        PendingStarts.Clear();
+        DestroyQueue.Clear();
+        Routines = new RoutineScheduler();
+        DelayedCalls = new DelayedCallScheduler();
+    }
+
+    // ---- state changes ----
+
+    /// <summary>A component on a node that is (now) active in the hierarchy: wake it, enable it.</summary>
+    public static void Activate(Component component)
+    {
+        if (!component.IsAlive)
+        {
+            return;
+        }
+
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            Guard(component, "Awake", component.Awake);
+        }
+
+        if (component is Behaviour behaviour && behaviour.IsActiveAndEnabled && !behaviour.Live)
+        {
+            Enable(behaviour);
+        }
+    }
+
+    public static void Enable(Behaviour behaviour)
+    {
+        if (!behaviour.Awoken)
+        {
+            Activate(behaviour);
+            return;
+        }
+
+        behaviour.Live = true;
+        if (behaviour.OverridesUpdate)
+        {
+            Updaters.Add(behaviour);
+        }
+
+        if (behaviour.OverridesLateUpdate)
+        {
+            LateUpdaters.Add(behaviour);
+        }
+
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            PendingStarts.Add((behaviour, Time.FrameCount));
+        }
+
+        Guard(behaviour, "OnEnable", behaviour.OnEnable);
+    }
+
+    public static void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.Live)
+        {
+            return;
+        }
+
+        behaviour.Live = false;
+        Updaters.Remove(behaviour);
+        LateUpdaters.Remove(behaviour);
+        Guard(behaviour, "OnDisable", behaviour.OnDisable);
+    }
+
+    public static void OnActiveInHierarchyChanged(Node node, bool active)
+    {
+        if (active)
+        {
+            ActivateSubtree(node);
+        }
+        else
+        {
+            DeactivateSubtree(node, isTop: true);
+        }
+    }
+
+    private static void ActivateSubtree(Node node)
+    {
+        foreach (var component in node.Components.ToArray())
+        {
+            // A callback may have deactivated the node again.
+            if (!node.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            Activate(component);
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            if (child.ActiveInHierarchy)
+            {
+                ActivateSubtree(child);
+            }
+        }
+    }
+
+    private static void DeactivateSubtree(Node node, bool isTop)
+    {
+        // Below the node that changed, an inactive child was inactive already.
+        if (!isTop && !node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component is Behaviour behaviour)
+            {
+                Disable(behaviour);
+                Routines.StopAll(behaviour);
+            }
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            DeactivateSubtree(child, isTop: false);
+        }
+    }
+
+    public static void QueueDestroy(Component component) => DestroyQueue.Enqueue(component);
+
+    public static void QueueDestroy(Node node) => DestroyQueue.Enqueue(node);
+
+    // ---- frame stages ----
+
+    public static void RunPendingStarts()
+    {
+        if (PendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        var frame = Time.FrameCount;
+        foreach (var entry in PendingStarts.ToArray())
+        {
+            var behaviour = entry.Behaviour;
+            if (entry.Frame >= frame)
+            {
+                continue;
+            }
+
+            if (!behaviour.IsAlive)
+            {
+                PendingStarts.Remove(entry);
+                continue;
+            }
+
+            // Disabled again before its first frame: it starts when it is next enabled.
+            if (!behaviour.IsActiveAndEnabled || behaviour.Started)
+            {
+                continue;
+            }
+
+            PendingStarts.Remove(entry);
+            behaviour.Started = true;
+            behaviour.StartQueued = false;
+            Guard(behaviour, "Start", behaviour.Start);
+        }
+    }
+
+    public static void RunUpdates() => RunEach(Updaters, "Update", static behaviour => behaviour.Update());
+
+    public static void RunLateUpdates() => RunEach(LateUpdaters, "LateUpdate", static behaviour => behaviour.LateUpdate());
+
+    private static void RunEach(List<Behaviour> behaviours, string callback, Action<Behaviour> call)
+    {
+        if (behaviours.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var behaviour in behaviours.ToArray())
+        {
+            if (behaviour.Started && behaviour.IsActiveAndEnabled)
+            {
+                Guard(behaviour, callback, () => call(behaviour));
+            }
+        }
+    }
+
+    /// <summary>Carries out every destruction requested so far, including ones requested by <c>OnDestroy</c>.</summary>
+    public static void ProcessDestroys()
+    {
+        while (DestroyQueue.Count > 0)
+        {
+            var target = DestroyQueue.Dequeue();
+            switch (target)
+            {
+                case Node node:
+                    DestroyNode(node);
+                    break;
+                case Component component:
+                    FinishComponent(component);
+                    component.Node.RemoveComponent(component);
+                    break;
+            }
+        }
+    }
+
+    private static void DestroyNode(Node node)
+    {
+        foreach (var each in node.SelfAndDescendants())
+        {
+            foreach (var component in each.Components.ToArray())
+            {
+                FinishComponent(component);
+            }
+        }
+
+        node.Detach();
+    }
+
+    private static void FinishComponent(Component component)
+    {
+        if (component.DestructionDone)
+        {
+            return;
+        }
+
+        component.DestructionDone = true;
+        if (component is Behaviour behaviour)
+        {
+            Disable(behaviour);
+            Routines.StopAll(behaviour);
+            DelayedCalls.Cancel(behaviour, null);
+        }
+
+        if (component.Awoken)
+        {
+            Guard(component, "OnDestroy", component.OnDestroy);
+        }
+    }
+
+    /// <summary>Runs one callback; an exception is logged with the component and its stack, and the frame goes on.</summary>
+    public static void Guard(Component component, string callback, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{callback} of {component} threw", exception);
+        }
+    }
+}

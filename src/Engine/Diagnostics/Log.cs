@@ -1,0 +1,54 @@
+namespace GlassGlow.Engine.Diagnostics;
+
+/// <summary>
+/// The engine log: plain info and error lines sent to every attached sink. Safe to call
+/// from any thread (the ad network's callbacks log from a worker thread).
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<ILogSink> Sinks = [];
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>An error line followed by the exception's type, message and stack.</summary>
+    public static void Error(string message, Exception exception) =>
+        Write(LogLevel.Error, $"{message}: {exception}");
+
+    private static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(DateTime.Now, level, message);
+        lock (Gate)
+        {
+            foreach (var sink in Sinks)
+            {
+                try
+                {
+                    sink.Write(entry);
+                }
+                catch (IOException)
+                {
+                    // A full disk or a closed console must not take the game down with it.
+                }
+            }
+        }
+    }
+}

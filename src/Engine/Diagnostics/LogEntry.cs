@@ -1,0 +1,8 @@
+namespace GlassGlow.Engine.Diagnostics;
+
+/// <summary>One line of the engine log, as every sink receives it.</summary>
+public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Message)
+{
+    public override string ToString() =>
+        $"{Time:yyyy-MM-dd HH:mm:ss.fff} {(Level == LogLevel.Error ? "ERROR" : "INFO ")} {Message}";
+}

@@ -1,0 +1,7 @@
+namespace GlassGlow.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

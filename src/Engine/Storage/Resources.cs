@@ -1,0 +1,184 @@
+using System.Text;
+using GlassGlow.Engine.Diagnostics;
+
+namespace GlassGlow.Engine.Storage;
+
+/// <summary>
+/// Assets by a path relative to <see cref="Root"/>, without extension, such as "game_data" or
+/// "Pattern/Icon/stars". An asset registered by code wins over one on disk; anything loaded is
+/// cached per type and path. Text files load as <see cref="TextAsset"/>; other engine modules add
+/// loaders for their own types.
+/// </summary>
+public static class Resources
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<(Type Type, string Path), object> Registered = [];
+    private static readonly Dictionary<(Type Type, string Path), object> Cache = [];
+    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
+    {
+        [typeof(TextAsset)] = LoadTextAsset,
+    };
+
+    private static string root = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public static string Root
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return root;
+            }
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            lock (Gate)
+            {
+                root = value;
+            }
+        }
+    }
+
+    /// <summary>Makes an asset built by code loadable under a path, ahead of anything on disk.</summary>
+    public static void Register<T>(string path, T asset)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (InvalidPathReason(path) is { } reason)
+        {
+            throw new ArgumentException($"Resource path \"{path}\" {reason}", nameof(path));
+        }
+
+        lock (Gate)
+        {
+            Registered[(typeof(T), path)] = asset;
+        }
+    }
+
+    /// <summary>
+    /// Teaches Load how to read a type from disk. The loader gets the absolute path without
+    /// extension and returns null when nothing is there. Replaces any earlier loader for the type.
+    /// </summary>
+    public static void RegisterLoader<T>(Func<string, T?> loader)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        lock (Gate)
+        {
+            Loaders[typeof(T)] = loader;
+        }
+    }
+
+    /// <summary>The asset at the path, or null (after logging an error) when there is none.</summary>
+    public static T? Load<T>(string path)
+        where T : class
+    {
+        if (InvalidPathReason(path) is { } reason)
+        {
+            Log.Error($"Resources: path \"{path}\" {reason}");
+            return null;
+        }
+
+        var key = (typeof(T), path);
+        Func<string, object?>? loader;
+        string fullPath;
+        lock (Gate)
+        {
+            if (Registered.TryGetValue(key, out var registered) || Cache.TryGetValue(key, out registered))
+            {
+                return (T)registered;
+            }
+
+            if (!Loaders.TryGetValue(typeof(T), out loader))
+            {
+                Log.Error($"Resources: no loader for {typeof(T).Name}, cannot load \"{path}\"");
+                return null;
+            }
+
+            fullPath = Path.GetFullPath(Path.Combine(root, path));
+        }
+
+        // Loaders run outside the lock: they may be slow, and may load other resources themselves.
+        if (loader(fullPath) is not T asset)
+        {
+            Log.Error($"Resources: no {typeof(T).Name} at \"{path}\"");
+            return null;
+        }
+
+        lock (Gate)
+        {
+            // Another thread may have loaded the same asset meanwhile; everyone gets the first one.
+            Cache.TryAdd(key, asset);
+            return (T)Cache[key];
+        }
+    }
+
+    /// <summary>Forgets registered and cached assets and points at a new root. Loaders stay.</summary>
+    public static void Reset(string root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        lock (Gate)
+        {
+            Registered.Clear();
+            Cache.Clear();
+            Resources.root = root;
+        }
+    }
+
+    private static string? InvalidPathReason(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "is empty";
+        }
+
+        if (Path.IsPathRooted(path))
+        {
+            return "must be relative to the resource folder";
+        }
+
+        var segments = path.Split('/', '\\');
+        if (segments.Contains(".."))
+        {
+            return "must not leave the resource folder";
+        }
+
+        return segments.Contains("") ? "has an empty segment" : null;
+    }
+
+    private static TextAsset? LoadTextAsset(string pathWithoutExtension)
+    {
+        var folder = Path.GetDirectoryName(pathWithoutExtension)!;
+        var name = Path.GetFileName(pathWithoutExtension);
+        try
+        {
+            var file = FindTextFile(folder, name);
+            return file is null ? null : new TextAsset(name, File.ReadAllText(file, Encoding.UTF8));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resources: cannot read \"{name}\" in {folder}", exception);
+            return null;
+        }
+    }
+
+    /// <summary>The file with this name and any extension: .json first, then .txt, else the first by name.</summary>
+    private static string? FindTextFile(string folder, string name)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+
+        // Compare names ourselves: search patterns behave differently between platforms, and
+        // "stars.*" would also match "stars.json.bak".
+        var candidates = Directory.EnumerateFiles(folder)
+            .Where(file => Path.HasExtension(file) && Path.GetFileNameWithoutExtension(file) == name)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        return candidates.Find(file => Path.GetExtension(file) == ".json")
+            ?? candidates.Find(file => Path.GetExtension(file) == ".txt")
+            ?? candidates.FirstOrDefault();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Storage;
+using GlassGlow.StoreWriter;
+using Xunit.Abstractions;
+
+namespace GlassGlow.Engine.Tests.Storage;
+
+/// <summary>
+/// Kills a process that keeps saving a store at random moments, then checks the store opens
+/// cleanly with either the last save it reported or the one it was making.
+/// </summary>
+[Collection("Engine")]
+public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Rounds = 25;
+
+    private readonly TempFolder temp = new();
+    private readonly CaptureLogSink log = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void KilledMidSave_TheStoreHoldsTheLastOrTheNextSave_NeverATornOne()
+    {
+        var file = temp.File("prefs.json");
+        using (var seed = new PreferenceStore(file))
+        {
+            seed.SetInt("round", 0);
+            seed.SetString("payload", StorePayload.For(0));
+        }
+
+        var seedForRandom = Random.Shared.Next();
+        var random = new Random(seedForRandom);
+        var stored = 0;
+        var unreported = 0;
+        var unfinished = 0;
+        for (var round = 1; round <= Rounds; round++)
+        {
+            var lastReported = RunAndKill(file, TimeSpan.FromMilliseconds(random.Next(1, 41))) ?? stored;
+            if (File.Exists(file + ".tmp"))
+            {
+                unfinished++;
+            }
+
+            Log.AddSink(log);
+            try
+            {
+                using var store = new PreferenceStore(file);
+                var context = $"round {round}, random seed {seedForRandom}, last reported save {lastReported}";
+                Assert.True(!log.Errors.Any(), $"{context}: {string.Join("; ", log.Errors)}");
+                stored = store.GetInt("round", -1);
+                Assert.True(stored == lastReported || stored == lastReported + 1, $"{context}: store holds {stored}");
+                Assert.True(StorePayload.For(stored) == store.GetString("payload"), $"{context}: payload torn");
+            }
+            finally
+            {
+                Log.RemoveSink(log);
+                log.Clear();
+            }
+
+            if (stored > lastReported)
+            {
+                unreported++;
+            }
+        }
+
+        output.WriteLine($"Reached save {stored}; {unfinished} kills cut a save short, {unreported} came before its report.");
+    }
+
+    /// <summary>Runs the writer until it has started, lets it save for a while, kills it, and returns its last reported save.</summary>
+    private static int? RunAndKill(string file, TimeSpan delay)
+    {
+        var writer = typeof(StorePayload).Assembly.Location;
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            ArgumentList = { "exec", writer, file },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+
+        using var started = new ManualResetEventSlim();
+        int? lastReported = null;
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data == "started")
+            {
+                started.Set();
+            }
+            else if (line.Data?.StartsWith("saved ", StringComparison.Ordinal) == true)
+            {
+                lastReported = int.Parse(line.Data["saved ".Length..]);
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(started.Wait(TimeSpan.FromSeconds(20)), "the writer did not start");
+            Thread.Sleep(delay);
+            Assert.False(process.HasExited, $"the writer stopped by itself: {(process.HasExited ? error.Result : "")}");
+        }
+        finally
+        {
+            process.Kill();
+
+            // Also waits for the output to be read to the end, so every report before the kill counts.
+            process.WaitForExit();
+        }
+
+        return lastReported;
+    }
+}

@@ -1,0 +1,33 @@
+namespace GlassGlow.Game.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void EveryOption_IsRead()
+    {
+        var (options, error) = CommandLine.Parse(
+            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--exit-when-done"]);
+
+        Assert.Null(error);
+        Assert.Equal(
+            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", ExitWhenDone = true },
+            options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("headless", "unknown option 'headless'")]
+    [InlineData("--frames", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
+    [InlineData("--autoplay two", "--autoplay needs a whole number of at least 1")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--capture --headless", "--capture needs a folder")]
+    public void BadOptions_AreReported(string line, string expected)
+    {
+        var (options, error) = CommandLine.Parse(line.Split(' '));
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+}

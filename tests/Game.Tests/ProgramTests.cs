@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace GlassGlow.Game.Tests;
+
+/// <summary>The real executable, started as a child process.</summary>
+public class ProgramTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("glassglow-program-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    private static (int ExitCode, string Out, string Err) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            Assert.Fail("the game did not exit within a minute");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    [Fact]
+    public void Headless_RunsThePlaceholderSceneAndExitsCleanly()
+    {
+        var (exitCode, output, errors) = Run("--headless", "--data-dir", dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
+        Assert.Contains("Placeholder scene", output);
+        Assert.Contains("stopping after 5 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "none")]
+    public void BadOption_PrintsUsageAndExitsWithTwo(params string[] args)
+    {
+        var (exitCode, output, errors) = Run(args);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Contains("Usage: GlassGlow", errors);
+    }
+
+    [Fact]
+    public void Help_ListsEveryOption()
+    {
+        var (exitCode, output, _) = Run("--help");
+
+        Assert.Equal(0, exitCode);
+        Assert.All(
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--exit-when-done"],
+            option => Assert.Contains(option, output));
+    }
+}

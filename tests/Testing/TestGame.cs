@@ -1,0 +1,99 @@
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Storage;
+
+namespace GlassGlow.Testing;
+
+/// <summary>
+/// A headless engine run for one test: a fresh loop with a fixed time step, a fresh temporary
+/// data folder with its own preference store, and every log line captured. Disposing it ends
+/// the run (quitting, tearing every scene down) and deletes the folder.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public const float DefaultTimeStep = 1f / 60f;
+    public const string DefaultSceneName = "Test";
+
+    private readonly PreferenceStore previousStore;
+
+    public TestGame(Action<Scene>? build = null, float timeStep = DefaultTimeStep)
+    {
+        TimeStep = timeStep;
+        DataFolder = Directory.CreateTempSubdirectory("glassglow-test-").FullName;
+        Log.AddSink(Capture);
+        Loop = new GameLoop(Backend);
+        previousStore = PreferenceStore.Current;
+        Store = new PreferenceStore(Path.Combine(DataFolder, "preferences.json"));
+        PreferenceStore.Current = Store;
+        if (build is not null)
+        {
+            LoadScene(DefaultSceneName, build);
+        }
+    }
+
+    public float TimeStep { get; }
+
+    public string DataFolder { get; }
+
+    public HeadlessBackend Backend { get; } = new();
+
+    public GameLoop Loop { get; }
+
+    public PreferenceStore Store { get; }
+
+    public CaptureLogSink Capture { get; } = new();
+
+    public IEnumerable<string> LogLines => Capture.Messages;
+
+    public IEnumerable<string> Errors => Capture.Errors;
+
+    /// <summary>Registers a scene and builds it now, replacing the current one.</summary>
+    public void LoadScene(string name, Action<Scene> build)
+    {
+        SceneManager.Register(name, build);
+        SceneManager.LoadSceneImmediate(name);
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Loop.Tick(TimeStep);
+        }
+    }
+
+    /// <summary>Steps as many whole frames as <paramref name="seconds"/> needs (rounded up).</summary>
+    public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds / TimeStep - 1e-4));
+
+    /// <summary>Steps until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/> frames; true if it came to hold.</summary>
+    public bool FramesUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Loop.Tick(TimeStep);
+        }
+
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Loop.Dispose();
+        Store.Dispose();
+        PreferenceStore.Current = previousStore;
+        Log.RemoveSink(Capture);
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open by the test itself; the OS cleans temp folders.
+        }
+    }
+}
