@@ -12,6 +12,7 @@ internal sealed class DelayedCallScheduler
     private const double TimeTolerance = 1e-5;
 
     private readonly List<DelayedCall> pending = [];
+    private readonly List<DelayedCall> snapshot = [];
 
     public int Count => pending.Count;
 
@@ -34,7 +35,14 @@ internal sealed class DelayedCallScheduler
     /// <summary>Runs the calls that are due, in the order they were scheduled; at the earliest in the next frame.</summary>
     public void RunDue()
     {
-        foreach (var call in pending.ToArray())
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        snapshot.Clear();
+        snapshot.AddRange(pending);
+        foreach (var call in snapshot)
         {
             if (!pending.Contains(call))
             {
@@ -62,6 +70,8 @@ internal sealed class DelayedCallScheduler
                 Log.Error($"A delayed call{(call.Name is null ? "" : $" '{call.Name}'")} of {call.Owner} threw", exception);
             }
         }
+
+        snapshot.Clear();
     }
 
     public void Clear() => pending.Clear();

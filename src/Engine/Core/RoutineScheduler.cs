@@ -11,6 +11,7 @@ internal sealed class RoutineScheduler
 
     private readonly List<RoutineState> running = [];
     private readonly Stack<RoutineState> pool = new();
+    private readonly List<(RoutineState State, int Generation)> snapshot = [];
 
     public int Count => running.Count;
 
@@ -54,10 +55,10 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Resumes, once each, the routines whose waits (other than end of frame) are over.</summary>
-    public void ResumeDue() => ResumeEach(IsDue);
+    public void ResumeDue() => ResumeEach(endOfFrame: false);
 
     /// <summary>Resumes, once each, the routines that wait for the end of the frame.</summary>
-    public void ResumeEndOfFrame() => ResumeEach(state => state.Wait.Kind == WaitKind.EndOfFrame);
+    public void ResumeEndOfFrame() => ResumeEach(endOfFrame: true);
 
     public void Clear()
     {
@@ -67,10 +68,22 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void ResumeEach(Func<RoutineState, bool> due)
+    private void ResumeEach(bool endOfFrame)
     {
-        // A snapshot, so routines started or re-yielding during this pass wait for the next one.
-        foreach (var (state, generation) in running.Select(state => (state, state.Generation)).ToArray())
+        if (running.Count == 0)
+        {
+            return;
+        }
+
+        // A snapshot, so routines started or re-yielding during this pass wait for the next one;
+        // the generation tells a state that ended and was reused meanwhile.
+        snapshot.Clear();
+        foreach (var state in running)
+        {
+            snapshot.Add((state, state.Generation));
+        }
+
+        foreach (var (state, generation) in snapshot)
         {
             if (state.Generation != generation || !state.Running)
             {
@@ -86,7 +99,7 @@ internal sealed class RoutineScheduler
             bool isDue;
             try
             {
-                isDue = due(state);
+                isDue = endOfFrame ? state.Wait.Kind == WaitKind.EndOfFrame : IsDue(state);
             }
             catch (Exception exception)
             {
@@ -100,6 +113,8 @@ internal sealed class RoutineScheduler
                 Step(state);
             }
         }
+
+        snapshot.Clear();
     }
 
     private static bool IsDue(RoutineState state)

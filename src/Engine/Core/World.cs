@@ -15,6 +15,10 @@ internal static class World
     private static readonly List<(Behaviour Behaviour, int Frame)> PendingStarts = [];
     private static readonly Queue<EngineObject> DestroyQueue = new();
 
+    // The per-frame callbacks iterate a copy kept between frames, so callbacks may enable and
+    // disable behaviours freely without a per-frame allocation.
+    private static readonly List<Behaviour> IterationBuffer = [];
+
     public static RoutineScheduler Routines { get; private set; } = new();
 
     public static DelayedCallScheduler DelayedCalls { get; private set; } = new();
@@ -192,24 +196,44 @@ internal static class World
         }
     }
 
-    public static void RunUpdates() => RunEach(Updaters, "Update", static behaviour => behaviour.Update());
+    public static void RunUpdates() => RunEach(Updaters, "Update", late: false);
 
-    public static void RunLateUpdates() => RunEach(LateUpdaters, "LateUpdate", static behaviour => behaviour.LateUpdate());
+    public static void RunLateUpdates() => RunEach(LateUpdaters, "LateUpdate", late: true);
 
-    private static void RunEach(List<Behaviour> behaviours, string callback, Action<Behaviour> call)
+    private static void RunEach(List<Behaviour> behaviours, string callback, bool late)
     {
         if (behaviours.Count == 0)
         {
             return;
         }
 
-        foreach (var behaviour in behaviours.ToArray())
+        IterationBuffer.Clear();
+        IterationBuffer.AddRange(behaviours);
+        foreach (var behaviour in IterationBuffer)
         {
-            if (behaviour.Started && behaviour.IsActiveAndEnabled)
+            if (!behaviour.Started || !behaviour.IsActiveAndEnabled)
             {
-                Guard(behaviour, callback, () => call(behaviour));
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    behaviour.LateUpdate();
+                }
+                else
+                {
+                    behaviour.Update();
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"{callback} of {behaviour} threw", exception);
             }
         }
+
+        IterationBuffer.Clear();
     }
 
     /// <summary>Carries out every destruction requested so far, including ones requested by <c>OnDestroy</c>.</summary>

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(GlassGlow.Benchmarks.FrameLoopBenchmarks).Assembly).Run(args);
