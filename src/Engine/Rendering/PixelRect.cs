@@ -1,0 +1,39 @@
+namespace GlassGlow.Engine.Rendering;
+
+/// <summary>A rectangle of whole pixels; X and Y are its lowest column and row.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int XMax => X + Width;
+
+    public int YMax => Y + Height;
+
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    public PixelRect Union(PixelRect other)
+    {
+        if (IsEmpty)
+        {
+            return other;
+        }
+
+        if (other.IsEmpty)
+        {
+            return this;
+        }
+
+        var x = Math.Min(X, other.X);
+        var y = Math.Min(Y, other.Y);
+        return new PixelRect(x, y, Math.Max(XMax, other.XMax) - x, Math.Max(YMax, other.YMax) - y);
+    }
+
+    /// <summary>The part of this rectangle inside <paramref name="bounds"/> (empty when they do not meet).</summary>
+    public PixelRect ClampTo(PixelRect bounds)
+    {
+        var x = Math.Max(X, bounds.X);
+        var y = Math.Max(Y, bounds.Y);
+        var width = Math.Min(XMax, bounds.XMax) - x;
+        var height = Math.Min(YMax, bounds.YMax) - y;
+        return width <= 0 || height <= 0 ? default : new PixelRect(x, y, width, height);
+    }
+}

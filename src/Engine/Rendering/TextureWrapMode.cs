@@ -1,0 +1,7 @@
+namespace GlassGlow.Engine.Rendering;
+
+public enum TextureWrapMode
+{
+    Clamp,
+    Repeat,
+}
