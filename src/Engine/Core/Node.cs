@@ -25,16 +25,7 @@ public sealed class Node : EngineObject
     public Node(string name, Node? parent)
     {
         Name = name;
-        if (parent is null)
-        {
-            OwnScene = SceneManager.ActiveScene;
-            OwnScene.AddRoot(this);
-        }
-        else
-        {
-            Parent = parent;
-            parent.children.Add(this);
-        }
+        Attach(parent);
     }
 
     public string Name { get; set; }
@@ -185,16 +176,7 @@ public sealed class Node : EngineObject
         var scale = LossyScale;
 
         Detach();
-        if (parent is null)
-        {
-            OwnScene = SceneManager.ActiveScene;
-            OwnScene.AddRoot(this);
-        }
-        else
-        {
-            Parent = parent;
-            parent.children.Add(this);
-        }
+        Attach(parent);
 
         if (worldPositionStays)
         {
@@ -424,6 +406,21 @@ public sealed class Node : EngineObject
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Puts the node last among the parent's children, or the active scene's roots.</summary>
+    private void Attach(Node? parent)
+    {
+        if (parent is null)
+        {
+            OwnScene = SceneManager.ActiveScene;
+            OwnScene.AddRoot(this);
+        }
+        else
+        {
+            Parent = parent;
+            parent.children.Add(this);
+        }
+    }
 
     /// <summary>Takes the node out of its parent's children or its scene's roots.</summary>
     internal void Detach()
