@@ -114,6 +114,31 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// Whether something is at the path: an asset registered there (of any type), or a file of
+    /// that name with any extension under the root. Loads nothing.
+    /// </summary>
+    public static bool Exists(string path)
+    {
+        if (InvalidPathReason(path) is not null)
+        {
+            return false;
+        }
+
+        string fullPath;
+        lock (Gate)
+        {
+            if (Registered.Keys.Any(key => key.Path == path))
+            {
+                return true;
+            }
+
+            fullPath = Path.GetFullPath(Path.Combine(root, path));
+        }
+
+        return FindFile(Path.GetDirectoryName(fullPath)!, Path.GetFileName(fullPath)) is not null;
+    }
+
     /// <summary>Forgets registered and cached assets and points at a new root. Loaders stay.</summary>
     public static void Reset(string root)
     {
@@ -153,7 +178,7 @@ public static class Resources
         var name = Path.GetFileName(pathWithoutExtension);
         try
         {
-            var file = FindTextFile(folder, name);
+            var file = FindFile(folder, name);
             return file is null ? null : new TextAsset(name, File.ReadAllText(file, Encoding.UTF8));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -164,7 +189,7 @@ public static class Resources
     }
 
     /// <summary>The file with this name and any extension: .json first, then .txt, else the first by name.</summary>
-    private static string? FindTextFile(string folder, string name)
+    private static string? FindFile(string folder, string name)
     {
         if (!Directory.Exists(folder))
         {

@@ -52,6 +52,21 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(expected, Resources.Load<TextAsset>("level")?.Text);
     }
 
+    [Theory]
+    [InlineData("Decorate/ribbon", true)] // registered by code
+    [InlineData("Pattern/Icon/stars", true)] // a file, any extension
+    [InlineData("Pattern/Icon/star", false)]
+    [InlineData("Pattern/Icon", false)] // a folder is not an asset
+    [InlineData("../Resources/Pattern/Icon/stars", false)]
+    public void Exists_SeesRegisteredAssetsAndFiles_WithoutLoading(string path, bool expected)
+    {
+        Write("Pattern/Icon/stars.png", "not really a png");
+        Resources.Register("Decorate/ribbon", new object());
+
+        Assert.Equal(expected, Resources.Exists(path));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void Load_Missing_ReturnsNullAndLogsEveryTime()
     {

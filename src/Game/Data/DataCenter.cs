@@ -1,0 +1,169 @@
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Storage;
+
+namespace GlassGlow.Data;
+
+/// <summary>
+/// The player's countable possessions (coins are "Money") and the loaded catalogue. One lives
+/// for the whole process as <c>G.dc</c>; the balances are stored as one JSON text under
+/// "data_center".
+/// </summary>
+public sealed class DataCenter
+{
+    /// <summary>Where unreadable stored balances are kept, so that no coins are lost for good.</summary>
+    public const string QUARANTINE_KEY = G.DATA_CENTER + "_quarantine";
+
+    private readonly List<string> catalogueErrors = [];
+
+    /// <summary>The catalogue of the last <see cref="Load"/>; empty when it could not be read.</summary>
+    public GameData gd = null!;
+
+    /// <summary>Balances by item key, in the order the keys were first added.</summary>
+    public OrderedDictionary<string, int> items = [];
+
+    /// <summary>Every broken rule of the catalogue of the last load, as logged; empty when it is sound.</summary>
+    public IReadOnlyList<string> CatalogueErrors => catalogueErrors;
+
+    public bool IsCatalogueValid => catalogueErrors.Count == 0;
+
+    public bool HasEnoughItems(string itemKey, int targetAmount) => GetItemAmount(itemKey) >= targetAmount;
+
+    public int GetItemAmount(string itemKey) => items.TryGetValue(itemKey, out var amount) ? amount : 0;
+
+    /// <summary>Takes <paramref name="amount"/> if the balance covers it; otherwise changes nothing and says false.</summary>
+    public bool UseItem(string itemKey, int amount)
+    {
+        if (GetItemAmount(itemKey) < amount)
+        {
+            return false;
+        }
+
+        items[itemKey] = GetItemAmount(itemKey) - amount;
+        return true;
+    }
+
+    public void AddItem(string itemKey, int amount) => items[itemKey] = GetItemAmount(itemKey) + amount;
+
+    public bool HasEnoughMoney(int amount) => HasEnoughItems(G.MONEY, amount);
+
+    public int GetMoney() => GetItemAmount(G.MONEY);
+
+    public void AddMoney(int amount) => AddItem(G.MONEY, amount);
+
+    public void UseMoney(int amount) => UseItem(G.MONEY, amount);
+
+    /// <summary>
+    /// Stores the balances and flushes the store. Refused while the catalogue is broken: a level
+    /// that cannot be played must not write anything.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsCatalogueValid)
+        {
+            Log.Error("DataCenter: the catalogue is broken; the balances are not saved");
+            return;
+        }
+
+        var store = PreferenceStore.Current;
+        store.SetString(G.DATA_CENTER, Json.Serialize(new TransformDictionary(items)));
+        store.Save();
+    }
+
+    /// <summary>Loads the catalogue, checks it, and replaces the balances with the stored ones when there are any.</summary>
+    public void Load()
+    {
+        LoadCatalogue();
+        var text = PreferenceStore.Current.GetString(G.DATA_CENTER, "");
+        if (text.Length > 0 && ReadBalances(text) is { } stored)
+        {
+            items = stored;
+        }
+    }
+
+    private void LoadCatalogue()
+    {
+        catalogueErrors.Clear();
+        var loaded = DataManager.GetInstance().ReadObject<GameData>("game_data");
+        if (loaded is null)
+        {
+            // The loader has logged why.
+            catalogueErrors.Add("game_data: the catalogue is missing or is not valid JSON");
+            gd = new GameData();
+            gd.Init();
+            return;
+        }
+
+        var missing = CatalogueCheck.MissingParts(loaded);
+        if (missing.Count > 0)
+        {
+            Report(missing);
+            gd = new GameData();
+            gd.Init();
+            return;
+        }
+
+        loaded.Init();
+        gd = loaded;
+        Report(CatalogueCheck.Check(gd, Resources.Exists));
+    }
+
+    private void Report(List<string> errors)
+    {
+        foreach (var error in errors)
+        {
+            Log.Error($"Catalogue: {error}");
+            catalogueErrors.Add(error);
+        }
+    }
+
+    /// <summary>
+    /// The stored balances, or null when the text cannot be read; then it is kept under the
+    /// quarantine key, since the next save will replace it.
+    /// </summary>
+    private OrderedDictionary<string, int>? ReadBalances(string text)
+    {
+        TransformDictionary stored;
+        try
+        {
+            stored = Json.Deserialize<TransformDictionary>(text);
+        }
+        catch (JsonFormatException exception)
+        {
+            Quarantine(text, exception.Message);
+            return null;
+        }
+
+        if (stored.keys is null || stored.values is null || stored.keys.Contains(null!))
+        {
+            Quarantine(text, "\"keys\" and \"values\" must both be lists, of strings and of integers");
+            return null;
+        }
+
+        if (stored.keys.Count != stored.values.Count)
+        {
+            Log.Error($"DataCenter: stored balances have {stored.keys.Count} keys and {stored.values.Count} values; the ones that pair are used");
+        }
+
+        return stored.ToDictionary();
+    }
+
+    private void Quarantine(string text, string problem)
+    {
+        if (!IsCatalogueValid)
+        {
+            // Nothing is written while the catalogue is broken; the text stays where it is, since no save can replace it either.
+            Log.Error($"DataCenter: the stored balances cannot be read ({problem}); they are left as they are");
+            return;
+        }
+
+        var store = PreferenceStore.Current;
+        var key = QUARANTINE_KEY;
+        for (var copy = 2; store.HasKey(key) && store.GetString(key) != text; copy++)
+        {
+            key = $"{QUARANTINE_KEY}_{copy}";
+        }
+
+        store.SetString(key, text);
+        Log.Error($"DataCenter: the stored balances cannot be read ({problem}); the text is kept under \"{key}\" and the current balances stay");
+    }
+}
