@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Audio;
+
 namespace GlassGlow.Engine.Core;
 
 /// <summary>
@@ -19,6 +21,8 @@ public sealed class GameLoop : IDisposable
         Time.Reset();
         SceneManager.Reset();
         Application.Reset();
+        AudioSystem.Reset();
+        AddFrameSystem(AudioSystem.Update);
     }
 
     public IGameBackend Backend { get; }

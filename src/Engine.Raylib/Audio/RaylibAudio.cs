@@ -1,0 +1,18 @@
+using GlassGlow.Engine.Audio;
+
+namespace GlassGlow.Engine.Raylib.Audio;
+
+/// <summary>The start-up entry of raylib sound.</summary>
+public static class RaylibAudio
+{
+    /// <summary>
+    /// Opens the default sound device and sends the engine's sound there. Returns the backend,
+    /// or null when there is no device: then one line is logged and the game runs silently.
+    /// Call once at start-up, and <see cref="AudioSystem.Close"/> when the game ends.
+    /// </summary>
+    public static IAudioBackend? TryOpen()
+    {
+        var backend = new RaylibAudioBackend();
+        return AudioSystem.Open(backend) ? backend : null;
+    }
+}
