@@ -61,7 +61,7 @@ public sealed class Sequence : Tween
 
         // The tween's own delay becomes part of its place.
         var start = place + tween.Delay;
-        tween.SetDelay(0f);
+        tween.Delay = 0f;
         tween.Parent = this;
         TweenRunner.NoteEnded();
         elements.Add(new Element(start, tween, null));

@@ -17,6 +17,7 @@ public abstract class Tween
     // Frame times summed in float land a hair short of round durations; this much short is the end.
     private protected const float EndTolerance = 1e-5f;
 
+    private float delay;
     private float delayLeft;
     private float elapsed;
 
@@ -36,7 +37,16 @@ public abstract class Tween
     /// <summary>Seconds from start value to end value; for a speed-based tween, known once it has begun.</summary>
     public float Duration { get; private protected set; }
 
-    public float Delay { get; internal set; }
+    /// <summary>Seconds to wait before the start value is read.</summary>
+    public float Delay
+    {
+        get => delay;
+        internal set
+        {
+            delay = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+            delayLeft = delay;
+        }
+    }
 
     public Ease Ease { get; internal set; }
 
@@ -145,12 +155,6 @@ public abstract class Tween
         {
             Duration = Duration > 0f ? distance / Duration : 0f;
         }
-    }
-
-    internal void SetDelay(float delay)
-    {
-        Delay = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
-        delayLeft = Delay;
     }
 
     /// <summary>Jumps to the end (beginning first if it had not), then ends and runs the completion.</summary>

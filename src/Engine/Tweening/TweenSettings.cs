@@ -18,7 +18,7 @@ public static class TweenSettings
     {
         if (!tween.HasBegun)
         {
-            tween.SetDelay(seconds);
+            tween.Delay = seconds;
         }
 
         return tween;
