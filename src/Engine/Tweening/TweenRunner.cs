@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 
@@ -24,12 +25,13 @@ internal static class TweenRunner
 
     public static void Step()
     {
-        // Tweens made while stepping (by a completion) are appended past this count and first
-        // step next frame; tweens killed while stepping are only marked, so indices stay put.
-        var count = Tweens.Count;
-        for (var i = 0; i < count; i++)
+        // Tweens made while stepping (by a completion) are appended past the span and first
+        // step next frame; if that grows the list, the span still reads the old array, whose
+        // entries are unchanged. Tweens killed while stepping are only marked.
+        var scaled = Time.DeltaTime;
+        var real = Time.UnscaledDeltaTime;
+        foreach (var tween in CollectionsMarshal.AsSpan(Tweens))
         {
-            var tween = Tweens[i];
             if (!tween.IsActive || tween.Parent is not null)
             {
                 continue;
@@ -43,7 +45,7 @@ internal static class TweenRunner
 
             try
             {
-                if (tween.Advance(tween.IsRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime))
+                if (tween.Advance(tween.IsRealTime ? real : scaled))
                 {
                     tween.Finish();
                 }
