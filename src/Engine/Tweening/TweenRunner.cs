@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+
+namespace GlassGlow.Engine.Tweening;
+
+/// <summary>
+/// Steps every running tween once per frame, after routines and before <c>LateUpdate</c>s.
+/// Tweens whose owner has been destroyed (as every node of an unloaded scene is) are dropped
+/// at the next step without touching their values, so the list never holds dead nodes for long.
+/// </summary>
+internal static class TweenRunner
+{
+    private static readonly List<Tween> Tweens = [];
+    private static readonly Predicate<Tween> IsFinished = tween => !tween.IsActive || tween.Parent is not null;
+    private static bool anyEnded;
+
+    /// <summary>Tweens in the list, ended ones not yet removed included.</summary>
+    public static int Count => Tweens.Count;
+
+    public static void Add(Tween tween) => Tweens.Add(tween);
+
+    /// <summary>A tween ended or joined a sequence: the list needs sweeping after the step.</summary>
+    public static void NoteEnded() => anyEnded = true;
+
+    public static void Step()
+    {
+        // Tweens made while stepping (by a completion) are appended past the span and first
+        // step next frame; if that grows the list, the span still reads the old array, whose
+        // entries are unchanged. Tweens killed while stepping are only marked.
+        var scaled = Time.DeltaTime;
+        var real = Time.UnscaledDeltaTime;
+        foreach (var tween in CollectionsMarshal.AsSpan(Tweens))
+        {
+            if (!tween.IsActive || tween.Parent is not null)
+            {
+                continue;
+            }
+
+            if (!tween.Owner.IsAlive)
+            {
+                tween.Deactivate();
+                continue;
+            }
+
+            try
+            {
+                if (tween.Advance(tween.IsRealTime ? real : scaled))
+                {
+                    tween.Finish();
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"A tween on {tween.Owner} threw; it is stopped", exception);
+                tween.Deactivate();
+            }
+        }
+
+        if (anyEnded)
+        {
+            anyEnded = false;
+            Tweens.RemoveAll(IsFinished);
+        }
+    }
+
+    /// <summary>
+    /// Ends the running tweens owned by <paramref name="node"/>. With <paramref name="complete"/>
+    /// each first jumps to its end value (beginning now if it had not) and runs its completion;
+    /// tweens those completions start survive.
+    /// </summary>
+    public static void Kill(Node node, bool complete)
+    {
+        var owned = new List<Tween>();
+        foreach (var tween in Tweens)
+        {
+            if (tween.Owner == node && tween.IsActive && tween.Parent is null)
+            {
+                owned.Add(tween);
+            }
+        }
+
+        foreach (var tween in owned)
+        {
+            tween.Kill(complete);
+        }
+    }
+
+    public static void Reset()
+    {
+        Tweens.Clear();
+        anyEnded = false;
+        Tween.DefaultEase = Ease.OutQuad;
+    }
+}
