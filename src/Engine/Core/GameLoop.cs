@@ -2,10 +2,11 @@ namespace GlassGlow.Engine.Core;
 
 /// <summary>
 /// One run of the engine. Making a loop resets the engine's shared state, so register scenes
-/// after constructing it. Each <see cref="Tick"/> is one frame, in this order: input poll,
-/// pending <c>Start</c>s, <c>Update</c>s, routines and delayed calls that are due, frame
-/// systems (tweens), <c>LateUpdate</c>s, render, end-of-frame routines, deferred destroys, and
-/// finally a requested scene load.
+/// after constructing it. Each <see cref="Tick"/> is one frame, in this order: input poll
+/// (the backend's, then <c>Input</c>, then the UI's pointer events), pending <c>Start</c>s,
+/// <c>Update</c>s, routines and delayed calls that are due, frame systems (tweens),
+/// <c>LateUpdate</c>s, render, end-of-frame routines, deferred destroys, and finally a
+/// requested scene load.
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -19,6 +20,9 @@ public sealed class GameLoop : IDisposable
         Time.Reset();
         SceneManager.Reset();
         Application.Reset();
+        Screen.Reset();
+        Input.Input.Reset(backend as Input.IInputSource);
+        UI.EventSystem.Reset();
     }
 
     public IGameBackend Backend { get; }
@@ -37,6 +41,8 @@ public sealed class GameLoop : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         Time.BeginFrame(realDeltaSeconds);
         Backend.PollInput();
+        Input.Input.BeginFrame();
+        UI.EventSystem.ProcessPointers();
         World.RunPendingStarts();
         World.RunUpdates();
         World.Routines.ResumeDue();
