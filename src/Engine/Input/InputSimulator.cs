@@ -205,7 +205,7 @@ public sealed class InputSimulator : IInputSource
             return;
         }
 
-        var finger = fingers.Find(f => f.Id == step.PointerId);
+        var finger = FingerOf(step.PointerId);
         if (finger is null)
         {
             return;
@@ -218,6 +218,19 @@ public sealed class InputSimulator : IInputSource
             _ => TouchPhase.Canceled,
         };
         finger.Position = step.Position;
+    }
+
+    private Finger? FingerOf(int id)
+    {
+        foreach (var finger in fingers)
+        {
+            if (finger.Id == id)
+            {
+                return finger;
+            }
+        }
+
+        return null;
     }
 
     private enum StepKind
