@@ -63,11 +63,7 @@ public sealed class Canvas : Behaviour
     {
         drawList.Clear();
         FitToScreen();
-        var layout = Node.GetComponent<RectTransform>();
-        if (layout is not null)
-        {
-            Collect(Node, layout, Node.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity, default, 1, default);
-        }
+        Collect(Node, Node.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity, default, 1, default);
     }
 
     /// <summary>Places the canvas node on the window: centred, scaled by <see cref="ScaleFactor"/>.</summary>
@@ -119,10 +115,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    private void Collect(Node node, RectTransform layout, in Matrix4x4 parentWorld, UIRect parentRect, float alpha, Squeeze squeeze)
+    private void Collect(Node node, in Matrix4x4 parentWorld, UIRect parentRect, float alpha, Squeeze squeeze)
     {
         var world = node.LocalMatrix * parentWorld;
-        var rect = layout.RectIn(parentRect);
+        var rect = UIHierarchy.RectOf(node, parentRect);
         var placement = UIPlacement.Of(world, rect);
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -165,9 +161,9 @@ public sealed class Canvas : Behaviour
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && child.IsAlive && UIHierarchy.LayoutOf(child) is { } childLayout)
+            if (child.ActiveSelf && child.IsAlive)
             {
-                Collect(child, childLayout, world, rect, alpha, squeeze);
+                Collect(child, world, rect, alpha, squeeze);
             }
         }
     }

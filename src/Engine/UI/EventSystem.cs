@@ -34,14 +34,8 @@ public static class EventSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            var layout = UIHierarchy.LayoutOf(canvas.Node);
-            if (layout is null)
-            {
-                continue;
-            }
-
             var parentWorld = canvas.Node.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity;
-            var hit = RaycastNode(canvas.Node, layout, parentWorld, default, screenPoint);
+            var hit = RaycastNode(canvas.Node, parentWorld, default, screenPoint);
             if (hit is not null)
             {
                 return hit;
@@ -219,7 +213,7 @@ public static class EventSystem
         }
     }
 
-    private static Graphic? RaycastNode(Core.Node node, RectTransform layout, in Matrix4x4 parentWorld, UIRect parentRect, Vector2 point)
+    private static Graphic? RaycastNode(Core.Node node, in Matrix4x4 parentWorld, UIRect parentRect, Vector2 point)
     {
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -231,14 +225,14 @@ public static class EventSystem
         }
 
         var world = node.LocalMatrix * parentWorld;
-        var rect = layout.RectIn(parentRect);
+        var rect = UIHierarchy.RectOf(node, parentRect);
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
-            if (child.ActiveSelf && child.IsAlive && UIHierarchy.LayoutOf(child) is { } childLayout)
+            if (child.ActiveSelf && child.IsAlive)
             {
-                var hit = RaycastNode(child, childLayout, world, rect, point);
+                var hit = RaycastNode(child, world, rect, point);
                 if (hit is not null)
                 {
                     return hit;

@@ -21,11 +21,21 @@ public abstract class Graphic : Behaviour
     /// <summary>The press and disabled tint of the widget that uses this graphic; multiplies the colour.</summary>
     internal Colour Tint { get; set; } = Colour.White;
 
-    /// <summary>The colour to draw with: colour, tint and the canvas groups' alpha.</summary>
-    internal Colour DrawColour(float groupAlpha)
+    /// <summary>A command with the placement and the colour to draw with: colour, tint and the canvas groups' alpha.</summary>
+    internal UIDrawCommand BaseCommand(UIDrawKind kind, in UIPlacement placement, float groupAlpha) => new()
     {
-        var colour = Colour * Tint;
-        return colour with { A = colour.A * groupAlpha };
+        Kind = kind,
+        Rect = placement.Rect,
+        Pivot = placement.Pivot,
+        Rotation = placement.Rotation,
+        Colour = Faded(Colour, groupAlpha),
+    };
+
+    /// <summary>A colour tinted like this graphic, its alpha multiplied by the canvas groups' alpha.</summary>
+    internal Colour Faded(Colour colour, float groupAlpha)
+    {
+        var tinted = colour * Tint;
+        return tinted with { A = tinted.A * groupAlpha };
     }
 
     internal abstract UIDrawCommand ToDrawCommand(in UIPlacement placement, float groupAlpha);

@@ -23,17 +23,13 @@ public sealed class Image : Graphic
 
     public bool FillClockwise { get; set; } = true;
 
-    internal override UIDrawCommand ToDrawCommand(in UIPlacement placement, float groupAlpha) => new()
-    {
-        Kind = UIDrawKind.Image,
-        Rect = placement.Rect,
-        Pivot = placement.Pivot,
-        Rotation = placement.Rotation,
-        Colour = DrawColour(groupAlpha),
-        Sprite = Sprite,
-        FillMethod = FillMethod,
-        FillAmount = fillAmount,
-        FillOrigin = FillOrigin,
-        FillClockwise = FillClockwise,
-    };
+    internal override UIDrawCommand ToDrawCommand(in UIPlacement placement, float groupAlpha) =>
+        BaseCommand(UIDrawKind.Image, placement, groupAlpha) with
+        {
+            Sprite = Sprite,
+            FillMethod = FillMethod,
+            FillAmount = fillAmount,
+            FillOrigin = FillOrigin,
+            FillClockwise = FillClockwise,
+        };
 }

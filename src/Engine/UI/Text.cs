@@ -25,23 +25,15 @@ public sealed class Text : Graphic
     /// <summary>The outline's or shadow's offset in canvas units, y up.</summary>
     public Vector2 EffectDistance { get; set; } = new(2, -2);
 
-    internal override UIDrawCommand ToDrawCommand(in UIPlacement placement, float groupAlpha)
-    {
-        var effectColour = EffectColour * Tint;
-        return new UIDrawCommand
+    internal override UIDrawCommand ToDrawCommand(in UIPlacement placement, float groupAlpha) =>
+        BaseCommand(UIDrawKind.Text, placement, groupAlpha) with
         {
-            Kind = UIDrawKind.Text,
-            Rect = placement.Rect,
-            Pivot = placement.Pivot,
-            Rotation = placement.Rotation,
-            Colour = DrawColour(groupAlpha),
             Text = Content,
             FontSize = FontSize * placement.Scale,
             Alignment = Alignment,
             Wrap = Wrap,
             Effect = Effect,
-            EffectColour = effectColour with { A = effectColour.A * groupAlpha },
+            EffectColour = Faded(EffectColour, groupAlpha),
             EffectDistance = EffectDistance * placement.Scale,
         };
-    }
 }
