@@ -102,27 +102,6 @@ public sealed class InputSimulator : IInputSource
     public InputSimulator Drag(int pointerId, Vector2 from, Vector2 to, int frames) =>
         Press(pointerId, from).MoveTo(pointerId, to, frames).Release(pointerId);
 
-    /// <summary>Drops every queued frame; pointers already down stay down.</summary>
-    public void ClearQueue()
-    {
-        steps.Clear();
-        plannedDown.Clear();
-        foreach (var finger in fingers)
-        {
-            if (finger.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-            {
-                plannedDown[finger.Id] = finger.Position;
-            }
-        }
-
-        if (mouseHeld)
-        {
-            plannedDown[Input.MousePointerId] = mousePosition;
-        }
-
-        plannedMouse = mousePosition;
-    }
-
     public void Read(InputFrame frame)
     {
         fingers.RemoveAll(finger => finger.Phase is TouchPhase.Ended or TouchPhase.Canceled);

@@ -37,18 +37,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Window pixels per reference unit.</summary>
     public static float ScaleFactor => Math.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
 
-    /// <summary>The part of the window the reference space covers.</summary>
-    public static UIRect ScreenArea
-    {
-        get
-        {
-            var scale = ScaleFactor;
-            var width = ReferenceWidth * scale;
-            var height = ReferenceHeight * scale;
-            return new UIRect((Screen.Width - width) / 2, (Screen.Height - height) / 2, width, height);
-        }
-    }
-
     /// <summary>What to draw for this canvas, back to front; rebuilt once per frame.</summary>
     public IReadOnlyList<UIDrawCommand> DrawList => drawList;
 

@@ -23,10 +23,6 @@ public static class EventSystem
     public static bool IsPointerOverUI(int pointerId = PointerInput.MousePointerId) =>
         Pointers.TryGetValue(pointerId, out var pointer) && pointer.Present && pointer.Over is not null;
 
-    /// <summary>The graphic the pointer is over this frame, if any.</summary>
-    public static Graphic? TargetUnder(int pointerId) =>
-        Pointers.TryGetValue(pointerId, out var pointer) && pointer.Present ? pointer.Over : null;
-
     /// <summary>The topmost raycast target at a window point: the last drawn one that contains it.</summary>
     public static Graphic? Raycast(Vector2 screenPoint)
     {
