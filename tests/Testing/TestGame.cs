@@ -1,12 +1,14 @@
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Input;
 using GlassGlow.Engine.Storage;
 
 namespace GlassGlow.Testing;
 
 /// <summary>
 /// A headless engine run for one test: a fresh loop with a fixed time step, a fresh temporary
-/// data folder with its own preference store, and every log line captured. Disposing it ends
+/// data folder with its own preference store, every log line captured, and scripted pointers
+/// (<see cref="Input"/>) as the input source. Disposing it ends
 /// the run (quitting, tearing every scene down) and deletes the folder.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -22,6 +24,7 @@ public sealed class TestGame : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("glassglow-test-").FullName;
         Log.AddSink(Capture);
         Loop = new GameLoop(Backend);
+        Engine.Input.Input.Source = Input;
         previousStore = PreferenceStore.Current;
         Store = new PreferenceStore(Path.Combine(DataFolder, "preferences.json"));
         PreferenceStore.Current = Store;
@@ -36,6 +39,9 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
 
     public HeadlessBackend Backend { get; } = new();
+
+    /// <summary>The pointers the game sees: queue presses, moves and releases, then step frames.</summary>
+    public InputSimulator Input { get; } = new();
 
     public GameLoop Loop { get; }
 

@@ -1,14 +1,16 @@
 using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Tweening;
+using GlassGlow.Engine.UI;
+using PointerInput = GlassGlow.Engine.Input.Input;
 
 namespace GlassGlow.Engine.Core;
 
 /// <summary>
 /// One run of the engine. Making a loop resets the engine's shared state, so register scenes
-/// after constructing it. Each <see cref="Tick"/> is one frame, in this order: input poll,
-/// pending <c>Start</c>s, <c>Update</c>s, routines and delayed calls that are due, tweens,
-/// sound, <c>LateUpdate</c>s, render, end-of-frame routines, deferred destroys, and finally a
-/// requested scene load.
+/// after constructing it. Each <see cref="Tick"/> is one frame, in this order: input poll
+/// (the backend's, then <c>Input</c>, then the UI's pointer events), pending <c>Start</c>s,
+/// <c>Update</c>s, routines and delayed calls that are due, tweens, sound, <c>LateUpdate</c>s,
+/// render, end-of-frame routines, deferred destroys, and finally a requested scene load.
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -23,6 +25,9 @@ public sealed class GameLoop : IDisposable
         SceneManager.Reset();
         Application.Reset();
         AudioSystem.Reset();
+        Screen.Reset();
+        PointerInput.Reset(backend as GlassGlow.Engine.Input.IInputSource);
+        EventSystem.Reset();
     }
 
     public IGameBackend Backend { get; }
@@ -35,6 +40,8 @@ public sealed class GameLoop : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         Time.BeginFrame(realDeltaSeconds);
         Backend.PollInput();
+        PointerInput.BeginFrame();
+        EventSystem.ProcessPointers();
         World.RunPendingStarts();
         World.RunUpdates();
         World.Routines.ResumeDue();

@@ -1,0 +1,35 @@
+namespace GlassGlow.Engine.Core;
+
+/// <summary>
+/// The size of the window's drawing area in pixels. The window backend sets it when it polls
+/// input (so a resize is seen from the start of the frame); tests set it directly. Headless runs
+/// keep the portrait default.
+/// </summary>
+public static class Screen
+{
+    public const int DefaultWidth = 1080;
+    public const int DefaultHeight = 1920;
+
+    private static int width = DefaultWidth;
+    private static int height = DefaultHeight;
+
+    public static int Width
+    {
+        get => width;
+        set => width = Math.Max(1, value);
+    }
+
+    public static int Height
+    {
+        get => height;
+        set => height = Math.Max(1, value);
+    }
+
+    public static void SetSize(int newWidth, int newHeight)
+    {
+        Width = newWidth;
+        Height = newHeight;
+    }
+
+    internal static void Reset() => SetSize(DefaultWidth, DefaultHeight);
+}

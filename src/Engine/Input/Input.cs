@@ -1,0 +1,78 @@
+using System.Numerics;
+using GlassGlow.Engine.Diagnostics;
+
+namespace GlassGlow.Engine.Input;
+
+/// <summary>
+/// The pointers of this frame: touches and the mouse, positions in pixels from the bottom left.
+/// The loop refreshes it once per frame from <see cref="Source"/>, right after the backend's
+/// input poll, so everything after that in the frame sees the same state.
+/// </summary>
+public static class Input
+{
+    /// <summary>The pointer id of the mouse, next to the finger ids of touches (0 and up).</summary>
+    public const int MousePointerId = -1;
+
+    private static readonly InputFrame Frame = new();
+    private static readonly bool[] HeldBefore = new bool[InputFrame.MouseButtonCount];
+
+    /// <summary>
+    /// What feeds the input; none means no pointer at all. A backend that is an
+    /// <see cref="IInputSource"/> starts as the source; the autoplayer or a test may replace it.
+    /// </summary>
+    public static IInputSource? Source { get; set; }
+
+    public static int TouchCount => Frame.Touches.Count;
+
+    /// <summary>The touches of this frame, in the order the source reported them.</summary>
+    public static IReadOnlyList<Touch> Touches => Frame.Touches;
+
+    public static Vector2 MousePosition => Frame.MousePosition;
+
+    public static Touch GetTouch(int index) => Frame.Touches[index];
+
+    /// <summary>True while the button is held (0 primary, 1 secondary, 2 middle).</summary>
+    public static bool GetMouseButton(int button) => Frame.IsMouseButtonHeld(button);
+
+    /// <summary>True only in the frame the button went down.</summary>
+    public static bool GetMouseButtonDown(int button) => Frame.IsMouseButtonHeld(button) && !WasHeld(button);
+
+    /// <summary>True only in the frame the button came up.</summary>
+    public static bool GetMouseButtonUp(int button) => !Frame.IsMouseButtonHeld(button) && WasHeld(button);
+
+    /// <summary>Called by the loop at the start of every frame, after the backend's poll.</summary>
+    internal static void BeginFrame()
+    {
+        for (var button = 0; button < InputFrame.MouseButtonCount; button++)
+        {
+            HeldBefore[button] = Frame.IsMouseButtonHeld(button);
+        }
+
+        Frame.Clear();
+        if (Source is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Source.Read(Frame);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Input source {Source.GetType().Name} failed", exception);
+            Frame.Clear();
+        }
+    }
+
+    /// <summary>A new loop: no pointer yet; a backend that reads a pointer is the first source.</summary>
+    internal static void Reset(IInputSource? source)
+    {
+        Source = source;
+        Frame.Clear();
+        Frame.MousePosition = Vector2.Zero;
+        Array.Clear(HeldBefore);
+    }
+
+    private static bool WasHeld(int button) => button is >= 0 and < InputFrame.MouseButtonCount && HeldBefore[button];
+}
