@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Rendering;
+
 namespace GlassGlow.Engine.Core;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class GameLoop : IDisposable
         Time.Reset();
         SceneManager.Reset();
         Application.Reset();
+        Graphics.Reset();
     }
 
     public IGameBackend Backend { get; }
