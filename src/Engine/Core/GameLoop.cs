@@ -1,4 +1,5 @@
 using GlassGlow.Engine.Audio;
+using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Tweening;
 using GlassGlow.Engine.UI;
 using PointerInput = GlassGlow.Engine.Input.Input;
@@ -28,6 +29,7 @@ public sealed class GameLoop : IDisposable
         Screen.Reset();
         PointerInput.Reset(backend as GlassGlow.Engine.Input.IInputSource);
         EventSystem.Reset();
+        Graphics.Reset();
     }
 
     public IGameBackend Backend { get; }
