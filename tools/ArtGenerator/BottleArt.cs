@@ -103,8 +103,8 @@ public static class BottleArt
         Ink.Glossy(canvas, lip, Palette.Lighter(tint, 0.2f), Ink.WithOpacity(Palette.Ink, 0.75f), 2.5f, 0.7f);
 
         canvas.Save();
-        canvas.Translate(128, 112);
-        canvas.Scale(0.5f);
+        canvas.Translate(128, 110);
+        canvas.Scale(0.56f);
         canvas.Translate(-128, -128);
         DecorationArt.Paint(canvas, decorateName);
         canvas.Restore();

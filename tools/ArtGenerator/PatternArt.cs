@@ -110,7 +110,7 @@ public static class PatternArt
             canvas.DrawPath(disc, stroke);
         }
 
-        using (var light = Ink.Fill(Palette.Lighter(style.Colour, 0.75f)))
+        using (var light = Ink.Fill(Palette.Lighter(style.Colour, 0.88f)))
         {
             canvas.DrawPath(disc, light);
         }
@@ -119,8 +119,8 @@ public static class PatternArt
         canvas.ClipPath(disc, SKClipOperation.Intersect, true);
         for (var k = -3; k <= 3; k++)
         {
-            using var band = Band(128 + k * 64, 0, 256, 30);
-            using var fill = Ink.Vertical(band.Bounds, Palette.Lighter(style.Colour, 0.3f), style.Colour);
+            using var band = Band(128 + k * 64, 0, 256, 17);
+            using var fill = Ink.Vertical(band.Bounds, style.Colour, Palette.Mix(style.Colour, style.Outline, 0.3f));
             canvas.DrawPath(band, fill);
         }
 

@@ -296,18 +296,34 @@ public static class UiArt
                 using var sector = Sector(centre, Inner, Outer, side < 0 ? -band.To : band.From, side < 0 ? -band.From : band.To);
                 using var fill = Ink.Radial(centre, Outer, Palette.Lighter(band.Colour, 0.2f), band.Colour);
                 canvas.DrawPath(sector, fill);
-                if (band.Multiplier == 5 && side > 0)
-                {
-                    continue;
-                }
+            }
+        }
 
-                var mid = side * (band.Multiplier == 5 ? 0 : (band.From + band.To) / 2) * MathF.PI / 180;
-                var r = (Inner + Outer) / 2 + 4;
-                var x = centre.X + r * MathF.Sin(mid);
-                var y = centre.Y - r * MathF.Cos(mid);
+        using (var divider = Ink.Stroke(Ink.WithOpacity(Palette.White, 0.8f), 3))
+        {
+            foreach (var band in bands.Where(b => b.Multiplier < 5))
+            {
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var a = side * band.To * MathF.PI / 180;
+                    canvas.DrawLine(centre.X + Inner * MathF.Sin(a), centre.Y - Inner * MathF.Cos(a),
+                        centre.X + Outer * MathF.Sin(a), centre.Y - Outer * MathF.Cos(a), divider);
+                }
+            }
+        }
+
+        foreach (var band in bands)
+        {
+            foreach (var side in band.Multiplier == 5 ? new[] { 0f } : [-1f, 1f])
+            {
+                var degrees = side * (band.From + band.To) / 2;
+                var a = degrees * MathF.PI / 180;
+                const float R = 238;
+                var x = centre.X + R * MathF.Sin(a);
+                var y = centre.Y - R * MathF.Cos(a);
                 canvas.Save();
-                canvas.RotateDegrees(mid * 180 / MathF.PI, x, y);
-                Lettering.Centred(canvas, $"x{band.Multiplier}", x, y, band.Multiplier == 1 ? 30 : 40, Palette.White, Palette.Ink);
+                canvas.RotateDegrees(degrees, x, y);
+                Lettering.Centred(canvas, $"x{band.Multiplier}", x, y, band.Multiplier == 5 ? 44 : band.Multiplier == 1 ? 26 : 32, Palette.White, Palette.Ink);
                 canvas.Restore();
             }
         }
