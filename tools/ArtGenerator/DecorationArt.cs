@@ -148,21 +148,21 @@ public static class DecorationArt
         using var twig = Ink.Stroke(new SKColor(0x8A, 0x6A, 0x4A), 7);
         using var outer = Ink.Stroke(new SKColor(0x5E, 0x44, 0x2E), 11);
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(30, 40, 226, 236), 150, 240);
+        arc.AddArc(new SKRect(30, 34, 226, 230), 112, 316);
         canvas.DrawPath(arc, outer);
         canvas.DrawPath(arc, twig);
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 11; i++)
         {
-            var degrees = 162 + i * 27f;
+            var degrees = 128 + i * 28.4f;
             var a = degrees * MathF.PI / 180;
-            Leaf(canvas, 128 + 98 * MathF.Cos(a), 138 + 98 * MathF.Sin(a), degrees + 90 + (i % 2 == 0 ? -45 : 45), 44);
+            Leaf(canvas, 128 + 98 * MathF.Cos(a), 132 + 98 * MathF.Sin(a), degrees + 90 + (i % 2 == 0 ? -45 : 45), 42);
         }
 
-        using var berry = Shapes.Circle(128, 218, 14);
+        using var berry = Shapes.Circle(128, 226, 14);
         Ink.Glossy(canvas, berry, Palette.Rose, Palette.RoseDeep, 3, 0.7f);
-        using var berry2 = Shapes.Circle(106, 226, 10);
+        using var berry2 = Shapes.Circle(108, 234, 10);
         Ink.Glossy(canvas, berry2, Palette.Rose, Palette.RoseDeep, 3, 0.7f);
-        using var berry3 = Shapes.Circle(150, 226, 10);
+        using var berry3 = Shapes.Circle(148, 234, 10);
         Ink.Glossy(canvas, berry3, Palette.Rose, Palette.RoseDeep, 3, 0.7f);
     }
 

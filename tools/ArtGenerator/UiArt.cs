@@ -35,7 +35,7 @@ public static class UiArt
         yield return new("UI/gauge_needle", 72, 320, Needle);
         yield return new("UI/customer_head", 256, 256, CustomerHead);
         yield return new("UI/speech_bubble", 340, 460, SpeechBubble);
-        yield return new("UI/guide_hand", 220, 260, GuideHand);
+        yield return new("UI/guide_hand", 220, 280, GuideHand);
         yield return new("UI/guide_arrow", 160, 260, GuideArrow);
         yield return new("UI/panel", 256, 256, Panel);
         yield return new("UI/panel_tray", 256, 256, Tray);
@@ -420,10 +420,14 @@ public static class UiArt
     {
         using var ripple = Ink.Stroke(Ink.WithOpacity(Palette.White, 0.9f), 6);
         using var rippleEdge = Ink.Stroke(Ink.WithOpacity(Palette.Ink, 0.35f), 10);
-        canvas.DrawArc(new SKRect(30, 8, 122, 100), 180, 110, false, rippleEdge);
-        canvas.DrawArc(new SKRect(30, 8, 122, 100), 180, 110, false, ripple);
-        canvas.DrawArc(new SKRect(10, -12, 142, 120), 190, 90, false, rippleEdge);
-        canvas.DrawArc(new SKRect(10, -12, 142, 120), 190, 90, false, ripple);
+        foreach (var radius in new[] { 30f, 48f })
+        {
+            var ring = new SKRect(78 - radius, 58 - radius, 78 + radius, 58 + radius);
+            canvas.DrawArc(ring, 200, 140, false, rippleEdge);
+            canvas.DrawArc(ring, 200, 140, false, ripple);
+        }
+
+        canvas.Translate(0, 20);
         using var finger = Shapes.RoundRect(new SKRect(58, 36, 98, 160), 20);
         using var palm = Shapes.RoundRect(new SKRect(58, 118, 190, 236), 40);
         using var knuckles = PatternArt.Union(
