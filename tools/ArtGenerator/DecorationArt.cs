@@ -39,13 +39,7 @@ public static class DecorationArt
         tails.LineTo(186, 222);
         tails.LineTo(138, 132);
         tails.Close();
-        using var loops = new SKPath();
-        loops.MoveTo(128, 124);
-        loops.CubicTo(90, 60, 20, 62, 26, 118);
-        loops.CubicTo(30, 170, 92, 160, 128, 124);
-        loops.MoveTo(128, 124);
-        loops.CubicTo(166, 60, 236, 62, 230, 118);
-        loops.CubicTo(226, 170, 164, 160, 128, 124);
+        using var loops = BowLoops(128, 124, 1);
         using var knot = Shapes.RoundRect(new SKRect(108, 102, 148, 148), 16);
         using var all = PatternArt.Union(new SKPath(tails), new SKPath(loops), new SKPath(knot));
         Ink.SoftShadow(canvas, all, 8, 8);
@@ -58,6 +52,21 @@ public static class DecorationArt
         }
 
         Ink.Glossy(canvas, knot, Palette.Pink, Palette.PinkDeep, 4, 0.6f);
+    }
+
+    /// <summary>The two loops of a bow tied at (x, y); at scale 1 they span about 200 units.</summary>
+    private static SKPath BowLoops(float x, float y, float scale)
+    {
+        var path = new SKPath();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var s = side * scale;
+            path.MoveTo(x, y);
+            path.CubicTo(x + 38 * s, y - 64 * scale, x + 108 * s, y - 62 * scale, x + 102 * s, y - 6 * scale);
+            path.CubicTo(x + 98 * s, y + 46 * scale, x + 36 * s, y + 36 * scale, x, y);
+        }
+
+        return path;
     }
 
     private static void Daisies(SKCanvas canvas)
@@ -250,14 +259,8 @@ public static class DecorationArt
         using var lip = Shapes.RoundRect(new SKRect(40, 186, 216, 204), 9);
         Ink.Glossy(canvas, lip, Palette.Gold, Palette.GoldDeep, 4, 0.4f);
         using var band = Ink.Stroke(Ink.WithOpacity(Palette.GoldDeep, 0.6f), 4);
-        canvas.DrawArc(new SKRect(76, 132, 180, 164), 200, 140, false, band);
-        using var bow = new SKPath();
-        bow.MoveTo(128, 50);
-        bow.CubicTo(104, 18, 70, 24, 80, 52);
-        bow.CubicTo(88, 70, 112, 60, 128, 50);
-        bow.MoveTo(128, 50);
-        bow.CubicTo(152, 18, 186, 24, 176, 52);
-        bow.CubicTo(168, 70, 144, 60, 128, 50);
+        canvas.DrawArc(new SKRect(74, 118, 182, 150), 15, 150, false, band);
+        using var bow = BowLoops(128, 50, 0.46f);
         Ink.Glossy(canvas, bow, Palette.Rose, Palette.RoseDeep, 3, 0.4f);
         using var knot = Shapes.Circle(128, 50, 11);
         Ink.Glossy(canvas, knot, Palette.Rose, Palette.RoseDeep, 3, 0.5f);
