@@ -1,0 +1,57 @@
+using GlassGlow.Data;
+using GlassGlow.Engine.Storage;
+
+namespace GlassGlow.Game.Tests.Art;
+
+/// <summary>
+/// Every picture the shipped catalogue names is a file in the game's output. The decoration object
+/// templates ("Decorate/" + decorateName) are meshes built in code, not files, so they are not listed.
+/// </summary>
+public class CatalogueArtTests
+{
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public static TheoryData<string> NamedPictures()
+    {
+        var gd = Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(Shipped, "game_data.json")));
+        var paths = new TheoryData<string>();
+        foreach (var pattern in gd.patterns)
+        {
+            paths.Add($"Pattern/Outside/{pattern.patternName}");
+            paths.Add($"Pattern/Outside/{pattern.patternName}_Glow");
+            paths.Add($"Pattern/Icon/{pattern.iconName}");
+        }
+
+        foreach (var decoration in gd.decorates)
+        {
+            paths.Add($"Decorate/Icon/{decoration.iconName}");
+        }
+
+        foreach (var bottle in gd.bottles)
+        {
+            paths.Add($"TargetIcon/{bottle.iconName}");
+        }
+
+        return paths;
+    }
+
+    [Theory]
+    [MemberData(nameof(NamedPictures))]
+    public void NamedPicture_IsShippedAsAPng(string path)
+    {
+        var file = Path.Combine(Shipped, path + ".png");
+
+        Assert.True(File.Exists(file), $"missing {file}");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(file)[..4]);
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("pick")]
+    [InlineData("ticking")]
+    [InlineData("music")]
+    public void Sound_IsShippedAsAWav(string name)
+    {
+        Assert.True(File.Exists(Path.Combine(Shipped, "Audio", name + ".wav")));
+    }
+}

@@ -1,0 +1,3 @@
+namespace GlassGlow.ArtGenerator;
+
+public sealed record DecorationEntry(int Id, string IconName, string DecorateName);

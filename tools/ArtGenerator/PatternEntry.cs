@@ -1,0 +1,3 @@
+namespace GlassGlow.ArtGenerator;
+
+public sealed record PatternEntry(int Id, string IconName, string PatternName);
