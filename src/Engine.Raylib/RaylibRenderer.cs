@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const string UiShader = "UI";
 
     private readonly string shaderFolder;
     private readonly RaylibScreenPainter painter;
@@ -150,6 +151,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // Fills are drawn as triangle fans of either winding.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        var ui = Program(UiShader);
+        if (ui is not null)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(ui.Handle);
+        }
+
         foreach (var overlay in overlays)
         {
             try
@@ -160,6 +167,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 Log.Error($"Drawing the overlay {overlay} threw", exception);
             }
+        }
+
+        if (ui is not null)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
         }
 
         Rlgl.DrawRenderBatchActive();
