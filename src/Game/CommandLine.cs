@@ -11,7 +11,8 @@ public static class CommandLine
           --frames N         stop after N frames
           --seed N           seed the random numbers, for repeatable runs
           --autoplay N       the built-in player plays N levels (not built yet)
-          --capture DIR      a screenshot at each crafting step, into DIR (not built yet)
+          --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
+          --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
           --exit-when-done   quit when the autoplayer has finished (not built yet)
           -h, --help         show this text
         """;
@@ -33,6 +34,14 @@ public static class CommandLine
                     break;
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };
+                    break;
+                case "--font":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        return (null, "--font needs a font file or family name");
+                    }
+
+                    options = options with { Font = args[++i] };
                     break;
                 case "--data-dir" or "--capture":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -15,6 +15,9 @@ public sealed record GameOptions
 
     public bool ExitWhenDone { get; init; }
 
+    /// <summary>The UI font, a file or a family name; null for the system's sans-serif.</summary>
+    public string? Font { get; init; }
+
     /// <summary>Stop after this many frames (smoke tests, scripted runs).</summary>
     public int? Frames { get; init; }
 

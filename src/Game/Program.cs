@@ -2,6 +2,8 @@ using GlassGlow;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Raylib;
+using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Scenes;
 
@@ -21,6 +23,13 @@ if (options.Help)
     return 0;
 }
 
+// Opening a window without a display crashes inside the native library: say so and stop instead.
+if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
+{
+    Console.Error.WriteLine($"GlassGlow: {noWindow}; run with --headless, or under xvfb-run");
+    return 1;
+}
+
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
 Directory.CreateDirectory(dataDir);
 Log.AddSink(new ConsoleLogSink());
@@ -33,7 +42,7 @@ if (options.Seed is { } seed)
     Rng.SeedShared(seed);
 }
 
-foreach (var (option, given) in new[] { ("--autoplay", options.Autoplay is not null), ("--capture", options.CaptureDir is not null), ("--exit-when-done", options.ExitWhenDone) })
+foreach (var (option, given) in new[] { ("--autoplay", options.Autoplay is not null), ("--exit-when-done", options.ExitWhenDone) })
 {
     if (given)
     {
@@ -46,15 +55,25 @@ PreferenceStore.Current = store;
 
 try
 {
-    using var loop = new GameLoop(new HeadlessBackend());
-    if (!options.Headless)
+    int frames;
+    if (options.Headless)
     {
-        Log.Info("There is no window yet: running headless");
+        using var loop = new GameLoop(new HeadlessBackend());
+        Start(loop);
+        frames = RunFrames(limit => HeadlessDriver.Run(loop, FixedTimeStep, limit));
+    }
+    else
+    {
+        using var window = new RaylibBackend(new RaylibWindowOptions
+        {
+            Font = options.Font,
+            ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
+        });
+        using var loop = new GameLoop(window);
+        Start(loop);
+        frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit));
     }
 
-    PlaceholderScene.Register();
-    SceneManager.LoadSceneImmediate(PlaceholderScene.Name);
-    var frames = HeadlessDriver.Run(loop, FixedTimeStep, options.Frames);
     Log.Info($"GlassGlow stopping after {frames} frames");
 }
 catch (Exception exception)
@@ -64,3 +83,30 @@ catch (Exception exception)
 }
 
 return 0;
+
+void Start(GameLoop loop)
+{
+    Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+
+    // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
+    PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
+    SceneManager.LoadSceneImmediate(PlaceholderScene.Name);
+}
+
+// With --capture and --frames N, the last frame is saved as frame-N.png.
+int RunFrames(Func<int?, int> run)
+{
+    if (options.Frames is not { } limit || options.CaptureDir is null)
+    {
+        return run(options.Frames);
+    }
+
+    var frames = limit > 1 ? run(limit - 1) : 0;
+    if (frames < limit - 1)
+    {
+        return frames;
+    }
+
+    Screenshots.Capture($"frame-{limit}");
+    return frames + run(1);
+}

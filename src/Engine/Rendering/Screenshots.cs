@@ -8,6 +8,22 @@ public static class Screenshots
 {
     private static readonly List<string> Pending = [];
 
+    /// <summary>Where <see cref="Capture"/> saves; null (the default) turns capturing off.</summary>
+    public static string? CaptureFolder { get; set; }
+
+    /// <summary>Saves "{name}.png" into the capture folder when there is one; returns its path, or null when capturing is off.</summary>
+    public static string? Capture(string name)
+    {
+        if (CaptureFolder is null)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(CaptureFolder, name + ".png");
+        Request(path);
+        return Path.GetFullPath(path);
+    }
+
     /// <summary>Saves the current frame's picture to <paramref name="path"/> (folders are made as needed).</summary>
     public static void Request(string path)
     {
@@ -27,5 +43,9 @@ public static class Screenshots
         return taken;
     }
 
-    internal static void Reset() => Pending.Clear();
+    internal static void Reset()
+    {
+        Pending.Clear();
+        CaptureFolder = null;
+    }
 }

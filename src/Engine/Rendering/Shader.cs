@@ -17,6 +17,7 @@ public sealed class Shader
 
     private readonly Dictionary<string, float> floats = [];
     private readonly Dictionary<string, Vector4> vectors = [];
+    private readonly Dictionary<int, BlendMode> passBlends = [];
 
     private Shader(string name)
     {
@@ -64,6 +65,15 @@ public sealed class Shader
         vectors[parameter] = value;
         return this;
     }
+
+    /// <summary>How full-screen pass <paramref name="pass"/> blends onto its target (Replace unless set).</summary>
+    public Shader SetPassBlend(int pass, BlendMode blend)
+    {
+        passBlends[pass] = blend;
+        return this;
+    }
+
+    public BlendMode PassBlend(int pass) => passBlends.GetValueOrDefault(Math.Max(pass, 0), BlendMode.Replace);
 
     public float DefaultFloat(string parameter) => floats.GetValueOrDefault(parameter);
 

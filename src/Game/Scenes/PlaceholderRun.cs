@@ -3,16 +3,16 @@ using GlassGlow.Engine.Diagnostics;
 
 namespace GlassGlow.Scenes;
 
-/// <summary>Says what it is, runs a few frames and quits.</summary>
+/// <summary>Says what it is; in a headless run it quits after a few frames.</summary>
 public sealed class PlaceholderRun : Behaviour
 {
-    private const int FramesToRun = 5;
+    public int? QuitAfterFrames { get; set; }
 
     protected override void Start() => Log.Info("Placeholder scene: the game's scenes are not built yet");
 
     protected override void Update()
     {
-        if (Time.FrameCount >= FramesToRun)
+        if (Time.FrameCount >= QuitAfterFrames)
         {
             Application.Quit();
         }

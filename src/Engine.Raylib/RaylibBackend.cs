@@ -1,0 +1,147 @@
+using System.Numerics;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
+using Raylib_cs;
+
+namespace GlassGlow.Engine.Raylib;
+
+/// <summary>
+/// The game in a native window: a resizable portrait window with vsync and a 60 fps cap, F11 or
+/// Alt+Enter for borderless fullscreen, Escape left to the game, and its size remembered in the
+/// preference store. Open it only when <see cref="CanOpenWindow"/> says so.
+/// </summary>
+public sealed class RaylibBackend : IGameBackend, IDisposable
+{
+    public const string WidthKey = "window.width";
+    public const string HeightKey = "window.height";
+
+    private readonly RaylibWindowOptions options;
+    private readonly RaylibScreenPainter painter;
+    private readonly RaylibRenderer renderer;
+    private bool disposed;
+
+    public RaylibBackend(RaylibWindowOptions options)
+    {
+        this.options = options;
+        RaylibLog.Install();
+        var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        var store = PreferenceStore.Current;
+        var width = Math.Max(options.MinimumWidth, store.GetInt(WidthKey, options.Width));
+        var height = Math.Max(options.MinimumHeight, store.GetInt(HeightKey, options.Height));
+        Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+
+        // Cleared after the window opens: raylib sets Escape as its quit key while opening.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
+        painter = new RaylibScreenPainter(FontLocator.Find(options.Font));
+        renderer = new RaylibRenderer(options.ShaderFolder, painter);
+        UpdateScreenSize();
+        Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
+    }
+
+    /// <summary>
+    /// Where the input source takes the mouse each frame: the position in screen pixels from the
+    /// bottom left, and whether the left button is held. Nothing is handed over while it is null.
+    /// </summary>
+    public Action<Vector2, bool>? MouseReceiver { get; set; }
+
+    /// <summary>The player closed the window.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Minimised or unfocused (when the options pause then): the driver stops game time.</summary>
+    public bool Inactive { get; private set; }
+
+    /// <summary>The UI font in use: a file, or raylib's built-in one.</summary>
+    public string FontName => painter.FontName;
+
+    /// <summary>False (with the reason) where a window cannot open: on Linux without an X or Wayland display.</summary>
+    public static bool CanOpenWindow(out string reason)
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            return false;
+        }
+
+        reason = "";
+        return true;
+    }
+
+    public void PollInput()
+    {
+        var fullscreenKey = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)
+                && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+        if (fullscreenKey)
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib_cs.Raylib.IsWindowResized() || fullscreenKey)
+        {
+            UpdateScreenSize();
+            RememberSize();
+        }
+
+        Inactive = options.PauseWhenInactive && (Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused());
+        HandMouseToInput();
+    }
+
+    public void Render()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Color.Black);
+        SceneRenderer.Render(renderer);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        renderer.Dispose();
+        painter.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private static void UpdateScreenSize()
+    {
+        // The render size, not the HiDPI flag: it is what the framebuffer really has.
+        Screen.Width = Raylib_cs.Raylib.GetRenderWidth();
+        Screen.Height = Raylib_cs.Raylib.GetRenderHeight();
+    }
+
+    private static void RememberSize()
+    {
+        if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
+        PreferenceStore.Current.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
+        PreferenceStore.Current.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
+    }
+
+    private void HandMouseToInput()
+    {
+        if (MouseReceiver is null)
+        {
+            return;
+        }
+
+        // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        MouseReceiver(new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+}

@@ -1,0 +1,395 @@
+using System.Numerics;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Rendering;
+using Raylib_cs;
+using EngineBlend = GlassGlow.Engine.Rendering.BlendMode;
+using EngineMaterial = GlassGlow.Engine.Rendering.Material;
+using EngineShader = GlassGlow.Engine.Rendering.Shader;
+using DrawCall = GlassGlow.Engine.Rendering.DrawCall;
+using RaylibBlend = Raylib_cs.BlendMode;
+using RaylibMaterial = Raylib_cs.Material;
+using RaylibTexture = Raylib_cs.Texture2D;
+
+namespace GlassGlow.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's views, blits and overlays with raylib. The engine's left-handed world
+/// stays as it is in every buffer and uniform: only the view and projection handed to OpenGL
+/// (and the winding of uploaded triangles) change conventions, here.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const string UiShader = "UI";
+
+    private readonly string shaderFolder;
+    private readonly RaylibScreenPainter painter;
+    private readonly Dictionary<string, (GpuShader? Shader, RaylibMaterial Material)> programs = [];
+    private readonly RaylibTexture white;
+
+    public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter)
+    {
+        this.shaderFolder = shaderFolder;
+        this.painter = painter;
+        var image = Raylib_cs.Raylib.GenImageColor(1, 1, Color.White);
+        white = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    public void DrawView(RenderView view, RenderTexture? target)
+    {
+        if (target is not null)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(GpuTexture.TargetOf(target).Target);
+        }
+
+        Raylib_cs.Raylib.ClearBackground(RaylibColours.ToColor(view.Background));
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+
+        // Row-vector System.Numerics matrices are the transpose of raylib's.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.WorldToCamera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(RaylibBlend.Alpha);
+        foreach (var draw in view.Opaque)
+        {
+            DrawMesh(view, draw, draw.Material.Shader.TwoSided ? null : CullBack);
+        }
+
+        // Transparent surfaces test depth but do not write it, so each shows what is behind it.
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(RaylibBlend.AlphaPremultiply);
+        foreach (var draw in view.Transparent)
+        {
+            if (draw.Material.Shader.TwoSided)
+            {
+                DrawMesh(view, draw, CullFront);
+            }
+
+            DrawMesh(view, draw, CullBack);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(RaylibBlend.Alpha);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        if (target is not null)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+    }
+
+    public void Blit(Texture source, RenderTexture? destination, EngineMaterial? material, int pass)
+    {
+        var sourceTexture = GpuTexture.Prepare(source);
+        if (destination is not null)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(GpuTexture.TargetOf(destination).Target);
+        }
+
+        var (width, height) = destination is null ? (Screen.Width, Screen.Height) : (destination.Width, destination.Height);
+        var program = material is null ? null : Program(material.ShaderName);
+        Rlgl.DrawRenderBatchActive();
+        ApplyBlend(material?.Shader.PassBlend(pass) ?? EngineBlend.Replace);
+        if (program is { } shader)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(shader.Handle);
+            SetMaterialUniforms(shader, material!);
+            SetInt(shader, "_Pass", Math.Max(pass, 0));
+            SetVector(shader, "_MainTex_TexelSize", new Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
+
+            // Extra samplers bind to the current batch only: after BeginShaderMode, right before the draw.
+            foreach (var sampler in shader.Samplers)
+            {
+                if (sampler.Name == GpuShader.MainTextureName)
+                {
+                    continue;
+                }
+
+                Raylib_cs.Raylib.SetShaderValueTexture(shader.Handle, sampler.Location, TextureFor(material!.GetTexture(sampler.Name)));
+            }
+        }
+
+        // Every texture keeps its rows bottom-up, so the source is read with a negative height.
+        Raylib_cs.Raylib.DrawTexturePro(
+            sourceTexture,
+            new Rectangle(0, 0, source.Width, -source.Height),
+            new Rectangle(0, 0, width, height),
+            Vector2.Zero,
+            0,
+            Color.White);
+        if (program is not null)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        ApplyBlend(EngineBlend.Alpha);
+        if (destination is not null)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+    }
+
+    public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
+    {
+        if (overlays.Count == 0)
+        {
+            return;
+        }
+
+        // Fills are drawn as triangle fans of either winding.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var ui = Program(UiShader);
+        if (ui is not null)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(ui.Handle);
+        }
+
+        foreach (var overlay in overlays)
+        {
+            try
+            {
+                overlay.Draw(painter);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Drawing the overlay {overlay} threw", exception);
+            }
+        }
+
+        if (ui is not null)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot make the folder for the screenshot {path}", exception);
+            return;
+        }
+
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        if (Raylib_cs.Raylib.ExportImage(image, path))
+        {
+            Log.Info($"Screenshot saved: {path}");
+        }
+        else
+        {
+            Log.Error($"Cannot save the screenshot {path}");
+        }
+
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    public void Release(RenderTexture texture) => GpuTexture.Release(texture);
+
+    public void Dispose()
+    {
+        foreach (var (shader, material) in programs.Values)
+        {
+            // The material's maps point at shared textures: free the array, not what it holds.
+            Raylib_cs.Raylib.MemFree(material.Maps);
+            shader?.Unload();
+        }
+
+        programs.Clear();
+        Raylib_cs.Raylib.UnloadTexture(white);
+    }
+
+    private static void ApplyBlend(EngineBlend blend)
+    {
+        if (blend == EngineBlend.Replace)
+        {
+            Rlgl.DisableColorBlend();
+            return;
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(blend switch
+        {
+            EngineBlend.Premultiplied => RaylibBlend.AlphaPremultiply,
+            EngineBlend.Add => RaylibBlend.AddColors,
+            _ => RaylibBlend.Alpha,
+        });
+    }
+
+    private static void SetFloat(GpuShader shader, string name, float value)
+    {
+        var location = shader.Location(name);
+        if (location >= 0)
+        {
+            Raylib_cs.Raylib.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    private static void SetInt(GpuShader shader, string name, int value)
+    {
+        var location = shader.Location(name);
+        if (location >= 0)
+        {
+            Raylib_cs.Raylib.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Int);
+        }
+    }
+
+    private static void SetVector(GpuShader shader, string name, Vector4 value)
+    {
+        var location = shader.Location(name);
+        if (location >= 0)
+        {
+            Raylib_cs.Raylib.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    /// <summary>Every uniform the material can fill, by name; engine-owned names are set elsewhere and skipped here.</summary>
+    private static void SetMaterialUniforms(GpuShader shader, EngineMaterial material)
+    {
+        foreach (var uniform in shader.Uniforms)
+        {
+            if (!uniform.Name.StartsWith('_') || EngineUniforms.Contains(uniform.Name))
+            {
+                continue;
+            }
+
+            switch (uniform.Type)
+            {
+                case "float":
+                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, material.GetFloat(uniform.Name), ShaderUniformDataType.Float);
+                    break;
+                case "int":
+                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, material.GetInt(uniform.Name), ShaderUniformDataType.Int);
+                    break;
+                case "vec2":
+                    var v2 = material.GetVector(uniform.Name);
+                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, new Vector2(v2.X, v2.Y), ShaderUniformDataType.Vec2);
+                    break;
+                case "vec3":
+                    var v3 = material.GetVector(uniform.Name);
+                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, new Vector3(v3.X, v3.Y, v3.Z), ShaderUniformDataType.Vec3);
+                    break;
+                case "vec4":
+                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, material.GetVector(uniform.Name), ShaderUniformDataType.Vec4);
+                    break;
+            }
+        }
+    }
+
+    private static readonly HashSet<string> EngineUniforms =
+    [
+        "_Pass", "_Time", "_MainTex_TexelSize", "_CameraPos", "_AmbientColor",
+        "_DirLightDir", "_DirLightColor",
+        "_PointLightPos", "_PointLightColor", "_PointLightRange",
+        "_SpotLightPos", "_SpotLightDir", "_SpotLightColor", "_SpotLightRange", "_SpotLightCos",
+    ];
+
+    private static void SetLights(GpuShader shader, RenderView view)
+    {
+        SetVector(shader, "_CameraPos", new Vector4(view.CameraPosition, 1));
+        SetVector(shader, "_AmbientColor", ToVector(view.Ambient));
+        SetFloat(shader, "_Time", Time.ElapsedTime);
+
+        // An absent light shines with zero colour, so the shaders need no switches.
+        var sun = view.Directional;
+        SetVector(shader, "_DirLightDir", new Vector4(sun?.Node.Forward ?? Vector3.UnitZ, 0));
+        SetVector(shader, "_DirLightColor", Radiance(sun));
+        var point = view.Point;
+        SetVector(shader, "_PointLightPos", new Vector4(point?.Node.Position ?? Vector3.Zero, 1));
+        SetVector(shader, "_PointLightColor", Radiance(point));
+        SetFloat(shader, "_PointLightRange", point?.Range ?? 1);
+        var spot = view.Spot;
+        SetVector(shader, "_SpotLightPos", new Vector4(spot?.Node.Position ?? Vector3.Zero, 1));
+        SetVector(shader, "_SpotLightDir", new Vector4(spot?.Node.Forward ?? Vector3.UnitZ, 0));
+        SetVector(shader, "_SpotLightColor", Radiance(spot));
+        SetFloat(shader, "_SpotLightRange", spot?.Range ?? 1);
+        SetFloat(shader, "_SpotLightCos", MathF.Cos((spot?.SpotAngle ?? 30) * Mathf.Deg2Rad / 2));
+    }
+
+    private static Vector4 Radiance(Light? light) =>
+        light is null ? Vector4.Zero : ToVector(light.Colour) * new Vector4(light.Intensity, light.Intensity, light.Intensity, 1);
+
+    private static Vector4 ToVector(Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
+
+    private RaylibTexture TextureFor(Texture? texture) => texture is null ? white : GpuTexture.Prepare(texture);
+
+    private GpuShader? Program(string name) => Entry(name).Shader;
+
+    private (GpuShader? Shader, RaylibMaterial Material) Entry(string name)
+    {
+        if (!programs.TryGetValue(name, out var entry))
+        {
+            var shader = GpuShader.Load(shaderFolder, name);
+            var material = Raylib_cs.Raylib.LoadMaterialDefault();
+            if (shader is not null)
+            {
+                material.Shader = shader.Handle;
+            }
+
+            entry = (shader, material);
+            programs[name] = entry;
+        }
+
+        return entry;
+    }
+
+    /// <summary>One mesh draw; <paramref name="cull"/> null draws both sides.</summary>
+    private void DrawMesh(RenderView view, DrawCall draw, int? cull)
+    {
+        if (!GpuMesh.TryGet(draw.Mesh, out var mesh))
+        {
+            return;
+        }
+
+        // Cull and depth-mask changes do not flush raylib's batch by themselves.
+        Rlgl.DrawRenderBatchActive();
+        if (cull is { } face)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(face);
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        var (shader, material) = Entry(draw.Material.ShaderName);
+        if (shader is null)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(draw.Material.MainTexture);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColours.ToColor(draw.Material.Color);
+        }
+        else
+        {
+            for (var i = 0; i < shader.Samplers.Count; i++)
+            {
+                material.Maps[i].Texture = TextureFor(draw.Material.GetTexture(shader.Samplers[i].Name));
+            }
+
+            SetMaterialUniforms(shader, draw.Material);
+            SetLights(shader, view);
+        }
+
+        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
+    }
+}

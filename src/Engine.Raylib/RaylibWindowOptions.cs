@@ -1,0 +1,28 @@
+namespace GlassGlow.Engine.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed record RaylibWindowOptions
+{
+    public string Title { get; init; } = "GlassGlow";
+
+    /// <summary>Size of a first run; later runs reopen at the size the window was left at.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int MinimumWidth { get; init; } = 270;
+
+    public int MinimumHeight { get; init; } = 480;
+
+    /// <summary>The folder holding the "{name}.glsl" shader files.</summary>
+    public string ShaderFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources", "Shaders");
+
+    /// <summary>A font file or family name for the UI; null picks the system's sans-serif.</summary>
+    public string? Font { get; init; }
+
+    /// <summary>Frames per second at most; 0 draws as fast as the machine can (with vsync off, for measuring).</summary>
+    public int FrameRateCap { get; init; } = 60;
+
+    /// <summary>Stop game time while the window is minimised or has lost the focus.</summary>
+    public bool PauseWhenInactive { get; init; } = true;
+}

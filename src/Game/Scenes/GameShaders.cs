@@ -1,0 +1,35 @@
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Rendering;
+
+namespace GlassGlow.Scenes;
+
+/// <summary>
+/// The game's shaders (files under Resources/Shaders) and the values their parameters read
+/// before anything sets them.
+/// </summary>
+public static class GameShaders
+{
+    public const string Glass = "Glass";
+    public const string Sponge = "Sponge";
+    public const string Sticker = "Sticker";
+    public const string Unlit = Shader.Unlit;
+    public const string Standard = Shader.Standard;
+
+    public static void Register()
+    {
+        var glass = Shader.Find(Glass)
+            .SetDefault(Material.ColorName, Colour.White)
+            .SetDefault("_AlphaMax", 0.7f)
+            .SetDefault("_RefracColor", new Colour(0.75f, 0.9f, 1f))
+            .SetDefault("_GlowColor", Colour.White)
+            .SetDefault("_Color_Intendsity", 0f)
+            .SetDefault("_ShadowAlpha", 0f)
+            .SetDefault("_ShadowControl", 0f);
+        glass.RenderQueue = Material.TransparentQueue;
+        glass.TwoSided = true;
+
+        Shader.Find(Sponge).SetDefault(Material.ColorName, Colour.White).SetDefault("_PaintColor", new Colour(1f, 0.85f, 0.3f));
+        var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White);
+        sticker.TwoSided = true;
+    }
+}

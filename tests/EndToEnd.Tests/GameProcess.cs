@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace GlassGlow.EndToEnd.Tests;
+
+/// <summary>
+/// The built game started as a child process: on the display that is there, else under
+/// xvfb-run, else not at all (the test is skipped with the reason).
+/// </summary>
+internal static class GameProcess
+{
+    private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll");
+
+    public sealed record Result(int ExitCode, string Out, string Err);
+
+    /// <summary>Skips the calling test when no window can be opened here.</summary>
+    public static void SkipUnlessAWindowCanOpen() =>
+        Skip.If(WrapperFor() is null, "no display (DISPLAY / WAYLAND_DISPLAY unset) and no xvfb-run on PATH to make one");
+
+    public static Result RunInWindow(params string[] args) => Run(WrapperFor(), args, environment: null);
+
+    /// <summary>Runs with the given environment changes (a null value removes the variable) and no display wrapper.</summary>
+    public static Result RunBare(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run([], args, environment);
+
+    private static string[]? WrapperFor()
+    {
+        if (!OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return [];
+        }
+
+        var onPath = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, "xvfb-run")));
+        return onPath ? ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"] : null;
+    }
+
+    private static Result Run(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        if (wrapper is null)
+        {
+            throw new InvalidOperationException("no way to open a window here");
+        }
+
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var command = wrapper.Concat([dotnet, "exec", GameDll]).Concat(args).ToList();
+        var start = new ProcessStartInfo(command[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in command.Skip(1))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within two minutes");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,48 @@
+using StbImageSharp;
+
+namespace GlassGlow.EndToEnd.Tests;
+
+/// <summary>A saved PNG, read back for checks; pixel (x, y) counts from the top left, as the file does.</summary>
+internal sealed class Picture
+{
+    private readonly ImageResult image;
+
+    public Picture(string path)
+    {
+        image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    public int Width => image.Width;
+
+    public int Height => image.Height;
+
+    public (int R, int G, int B) this[int x, int y]
+    {
+        get
+        {
+            var i = (y * image.Width + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+    }
+
+    public int Brightness(int x, int y)
+    {
+        var (r, g, b) = this[x, y];
+        return (r + g + b) / 3;
+    }
+
+    /// <summary>How many different colours the picture has (a uniform picture has one).</summary>
+    public int DistinctColours()
+    {
+        var colours = new HashSet<(int, int, int)>();
+        for (var y = 0; y < Height; y += 4)
+        {
+            for (var x = 0; x < Width; x += 4)
+            {
+                colours.Add(this[x, y]);
+            }
+        }
+
+        return colours.Count;
+    }
+}
