@@ -83,9 +83,10 @@ public sealed class RaylibBackend : IGameBackend, IDisposable
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
 
+        // Every frame, not only on a resize: a new loop resets the engine's screen size.
+        UpdateScreenSize();
         if (Raylib_cs.Raylib.IsWindowResized() || fullscreenKey)
         {
-            UpdateScreenSize();
             RememberSize();
         }
 
