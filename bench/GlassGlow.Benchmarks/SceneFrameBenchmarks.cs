@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Rendering;
-using GlassGlow.Scenes;
+using GlassGlow.SceneBuilders;
 
 namespace GlassGlow.Benchmarks;
 

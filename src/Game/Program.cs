@@ -5,7 +5,7 @@ using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
-using GlassGlow.Scenes;
+using GlassGlow.SceneBuilders;
 
 const float FixedTimeStep = 1f / 60f;
 

@@ -1,6 +1,6 @@
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Rendering;
-using GlassGlow.Scenes;
+using GlassGlow.SceneBuilders;
 using GlassGlow.Testing;
 
 namespace GlassGlow.Game.Tests;

@@ -2,7 +2,7 @@ using System.Numerics;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 
-namespace GlassGlow.Scenes;
+namespace GlassGlow.SceneBuilders;
 
 /// <summary>Turns its node slowly, so a window shows the frames moving.</summary>
 public sealed class PlaceholderSpin : Behaviour

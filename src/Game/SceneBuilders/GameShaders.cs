@@ -1,7 +1,7 @@
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
 
-namespace GlassGlow.Scenes;
+namespace GlassGlow.SceneBuilders;
 
 /// <summary>
 /// The game's shaders (files under Resources/Shaders) and the values their parameters read

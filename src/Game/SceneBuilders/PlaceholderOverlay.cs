@@ -3,7 +3,7 @@ using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
 
-namespace GlassGlow.Scenes;
+namespace GlassGlow.SceneBuilders;
 
 /// <summary>
 /// Stands in for the UI until the toolkit's canvas draws it: a rounded panel, a progress bar

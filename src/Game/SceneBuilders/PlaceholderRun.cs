@@ -1,7 +1,7 @@
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 
-namespace GlassGlow.Scenes;
+namespace GlassGlow.SceneBuilders;
 
 /// <summary>Says what it is; in a headless run it quits after a few frames.</summary>
 public sealed class PlaceholderRun : Behaviour

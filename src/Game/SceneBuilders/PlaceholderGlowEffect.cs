@@ -1,6 +1,6 @@
 using GlassGlow.Engine.Rendering;
 
-namespace GlassGlow.Scenes;
+namespace GlassGlow.SceneBuilders;
 
 /// <summary>A soft glow in two passes: a blurred half-size copy, then that added onto the picture.</summary>
 public sealed class PlaceholderGlowEffect : ImageEffect

@@ -3,7 +3,7 @@ using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
 
-namespace GlassGlow.Scenes;
+namespace GlassGlow.SceneBuilders;
 
 /// <summary>
 /// The scene the program runs until the game's own scenes exist: a lit cube turning behind a
