@@ -1,4 +1,5 @@
 using GlassGlow.Engine.Audio;
+using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Tweening;
 using GlassGlow.Engine.UI;
@@ -26,6 +27,7 @@ public sealed class GameLoop : IDisposable
         SceneManager.Reset();
         Application.Reset();
         AudioSystem.Reset();
+        Haptics.Reset();
         Screen.Reset();
         PointerInput.Reset(backend as GlassGlow.Engine.Input.IInputSource);
         EventSystem.Reset();

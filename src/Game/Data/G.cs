@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Rendering;
 
 namespace GlassGlow.Data;
 
@@ -59,6 +61,16 @@ public static class G
             child.Destroy();
         }
     }
+
+    /// <summary>True when the position (screen pixels) lies in the top band: viewport y above 1 − <paramref name="screenTop"/>.</summary>
+    public static bool ScreenUpTouchBan(Vector2 touchPos, float screenTop = 0) => ViewportY(touchPos) > 1 - screenTop;
+
+    /// <summary>True when the position (screen pixels) lies in the bottom band: viewport y below <paramref name="screenDown"/>.</summary>
+    public static bool ScreenDownTouchBan(Vector2 touchPos, float screenDown = 0) => ViewportY(touchPos) < screenDown;
+
+    // The main camera's viewport; with no camera the window stands in for it.
+    private static float ViewportY(Vector2 touchPos) =>
+        Camera.Main?.ScreenToViewportPoint(new Vector3(touchPos, 0)).Y ?? touchPos.Y / Screen.Height;
 
     /// <summary>Logs the elements on one info line: "ids: [ 1 2 3 ]".</summary>
     public static void DebugArray<TElement>(IEnumerable<TElement> arr, string arrName = "")

@@ -1,0 +1,242 @@
+using System.Numerics;
+using GlassGlow.Data;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Storage;
+using GlassGlow.Services;
+using GlassGlow.UI;
+
+namespace GlassGlow.Flow;
+
+/// <summary>
+/// The level-flow controller of the play scene: sets the level up on its first frame, owns the
+/// level phase, forwards touches to the director, credits coins with their flight, and ends a
+/// level by raising the stored level number and reloading the scene.
+/// </summary>
+public sealed class GameManager : BaseBehavior
+{
+    public static GameManager instance = null!;
+
+    public SettingsUI settingsUI = null!;
+    public PlayUI playUI = null!;
+    public ResultUI resultUI = null!;
+    public NodeTemplate flyCoinPrefab = null!;
+
+    public GamePhase gp = GamePhase.Prepare;
+    public UserInput userInput = null!;
+    public LevelData curLevelData = null!;
+    public int curLevel;
+    public Vector2 lastTouchPos;
+    public bool isMaskUI;
+
+    protected override void Awake()
+    {
+        if (EngineObject.Alive(instance) && instance != this)
+        {
+            Node.Destroy();
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        G.dc.Load();
+        if (!G.dc.IsCatalogueValid)
+        {
+            RefuseBrokenCatalogue();
+            return;
+        }
+
+        LoadCurrentLevel();
+        playUI.UpdateUI(curLevel);
+        userInput = new UserInput(ControlStart, ControlMove, ControlStationary, ControlEnd);
+        gp = GamePhase.Prepare;
+        isMaskUI = true;
+    }
+
+    protected override void Update()
+    {
+        if (gp is GamePhase.Start or GamePhase.Play)
+        {
+            userInput.UserControl(isMaskUI);
+        }
+    }
+
+    public LevelData CurrentLevelData() => curLevelData;
+
+    public void SetMaskUI(bool status) => isMaskUI = status;
+
+    public void GameOver() => gp = GamePhase.GameOver;
+
+    public void GameStart()
+    {
+        if (gp == GamePhase.DoNothing)
+        {
+            return;
+        }
+
+        gp = GamePhase.Start;
+        playUI.HideStartBtn();
+        playUI.paintPanel.Show();
+        isMaskUI = false;
+        GameScene.instance.StartPaint();
+    }
+
+    public void EarnMoney(int amount)
+    {
+        G.dc.AddMoney(amount);
+        G.dc.Save();
+        playUI.UpdateUI(curLevel);
+    }
+
+    public void ReloadLevel() => SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+
+    public void ShowSettings()
+    {
+        AudioManager.TapIfPresent();
+        settingsUI.Show();
+    }
+
+    public void GoToShopScene()
+    {
+        AudioManager.TapIfPresent();
+        SceneManager.LoadScene(Scenes.SHOP_SCENE);
+    }
+
+    public void NextLevel()
+    {
+        AudioManager.TapIfPresent();
+        SDKManager.Instance.GALogComplete(curLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AddLevel();
+        ReloadLevel();
+    }
+
+    public void EndHide()
+    {
+        playUI.EndHide();
+        settingsUI.Hide();
+    }
+
+    public void ShowResult()
+    {
+        AudioManager.TapIfPresent();
+        resultUI.ShowResult();
+    }
+
+    /// <summary>Flies <paramref name="count"/> coins from <paramref name="startPos"/> to the HUD's counter, then credits <paramref name="amount"/>.</summary>
+    public void FlyCoins(int amount, int count, Vector3 startPos)
+    {
+        HapticFeedback.Pulse(0.5f);
+        StartRoutine(FLyCoins_(amount, count, startPos));
+    }
+
+    private IEnumerator<Wait> FLyCoins_(int amount, int count, Vector3 startPos)
+    {
+        var timer = 0f;
+        var duration = G.FLY_COINS_DURATION;
+        var targetPos = playUI.CollectMoneyPosition();
+        var flyCoins = new List<FlyCoin>();
+        var canvas = Node.FindActive("Canvas");
+        for (var i = 0; i < count; i++)
+        {
+            var coin = flyCoinPrefab.Instantiate(canvas).GetComponent<FlyCoin>()!;
+            var dx = Rng.Shared.Range(-coin.range, coin.range);
+            var dy = Rng.Shared.Range(-coin.range, coin.range);
+            coin.startPos = startPos + new Vector3(dx, dy, 0);
+            flyCoins.Add(coin);
+        }
+
+        while (true)
+        {
+            if (timer < duration)
+            {
+                timer += Time.DeltaTime;
+                yield return Wait.EndOfFrame;
+                foreach (var coin in flyCoins)
+                {
+                    coin.Node.Position = VectorMath.Slerp(coin.startPos, targetPos, timer / duration);
+                }
+            }
+            else
+            {
+                playUI.BlowCoinText();
+                yield return Wait.Seconds(0.1f);
+                break;
+            }
+        }
+
+        EarnMoney(amount);
+        foreach (var coin in flyCoins)
+        {
+            HapticFeedback.Pulse(0.5f);
+            coin.Node.Destroy();
+        }
+    }
+
+    /// <summary>Picks the catalogue level for the stored level number: the level list is played in a cycle.</summary>
+    private void LoadCurrentLevel()
+    {
+        // A stored number below 1 is never written by the game; it plays as the first level.
+        curLevel = Math.Max(1, PreferenceStore.Current.GetInt(G.LEVEL, 1));
+        var count = G.dc.gd.levelDict.Count;
+        var index = count == 0 ? curLevel : ((curLevel - 1) % count) + 1;
+        curLevelData = G.dc.gd.GetLevelData(index);
+        GameScene.instance.GameInit(curLevelData.bottleId);
+    }
+
+    /// <summary>A catalogue that breaks its rules cannot be played: say so on screen and take no input.</summary>
+    private void RefuseBrokenCatalogue()
+    {
+        gp = GamePhase.DoNothing;
+        playUI.HideStartBtn();
+        playUI.ShowTip($"The game's data is damaged, so this level cannot start.\n{G.dc.CatalogueErrors[0]}");
+        Log.Error($"GameManager: the catalogue has {G.dc.CatalogueErrors.Count} broken rules; the level does not start");
+    }
+
+    private void AddLevel() => PreferenceStore.Current.SetInt(G.LEVEL, curLevel + 1);
+
+    private void ControlStart(Vector2 pos)
+    {
+        lastTouchPos = pos;
+        isMaskUI = false;
+        var banned = G.ScreenDownTouchBan(pos, 0.2f);
+        if (!banned)
+        {
+            GameScene.instance.TouchDown();
+            if (gp == GamePhase.Start)
+            {
+                gp = GamePhase.Play;
+                playUI.paintPanel.HideGuide();
+            }
+        }
+
+        Log.Info("ScreenDownTouchBan : " + (banned ? "True" : "False"));
+    }
+
+    private void ControlMove(Vector2 pos)
+    {
+        if (gp != GamePhase.Play)
+        {
+            return;
+        }
+
+        GameScene.instance.TouchMove(lastTouchPos - pos);
+        lastTouchPos = pos;
+    }
+
+    private void ControlStationary(Vector2 pos) => ControlMove(pos);
+
+    private void ControlEnd(Vector2 pos)
+    {
+        if (gp != GamePhase.Play)
+        {
+            return;
+        }
+
+        GameScene.instance.TouchUp();
+        isMaskUI = true;
+    }
+}

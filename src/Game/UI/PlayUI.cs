@@ -1,0 +1,79 @@
+using System.Numerics;
+using GlassGlow.Data;
+using GlassGlow.Engine.Animation;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.UI;
+
+namespace GlassGlow.UI;
+
+/// <summary>
+/// The play scene's heads-up display: level caption, coin counter and icon, tip line, next,
+/// start and settings buttons, and the way to the panels. Every widget is set by the scene.
+/// </summary>
+public sealed class PlayUI : BaseBehavior
+{
+    public Text tipText = null!;
+    public Text coinText = null!;
+    public Text levelText = null!;
+    public Image moneyIcon = null!;
+    public Button nextButton = null!;
+    public Animator coinTextAnim = null!;
+    public Node startBtn = null!;
+    public Node levelObj = null!;
+    public Node coinObj = null!;
+    public Node settingBtn = null!;
+    public Node gmPanel = null!;
+    public PaintPanel paintPanel = null!;
+    public CustomerPanel customerPanel = null!;
+
+    public void UpdateUI(int curLevel = 1)
+    {
+        coinText.Content = G.FormatNum(G.dc.GetMoney());
+        levelText.Content = "Level " + curLevel;
+    }
+
+    /// <summary>Where flying coins land: the coin icon's world position.</summary>
+    public Vector3 CollectMoneyPosition() => moneyIcon.Node.Position;
+
+    /// <summary>Shows the tip line; without a text, the previous tip shows again.</summary>
+    public void ShowTip(string? v = null)
+    {
+        if (v is not null)
+        {
+            tipText.Content = v;
+        }
+
+        tipText.Node.SetActive(true);
+    }
+
+    public void HideTip() => tipText.Node.SetActive(false);
+
+    public void ShowNextButton() => nextButton.Node.SetActive(true);
+
+    public void HideNextButton() => nextButton.Node.SetActive(false);
+
+    public void HideStartBtn() => startBtn.SetActive(false);
+
+    /// <summary>Clears the HUD for the end show.</summary>
+    public void EndHide()
+    {
+        levelObj.SetActive(false);
+        coinObj.SetActive(false);
+        settingBtn.SetActive(false);
+    }
+
+    public void ShowGMPanel() => gmPanel.SetActive(true);
+
+    /// <summary>The coin counter's pulse: the first call only wakes the animation, later ones fire "Blow".</summary>
+    public void BlowCoinText()
+    {
+        if (coinTextAnim.Enabled)
+        {
+            coinTextAnim.SetTrigger("Blow");
+        }
+        else
+        {
+            coinTextAnim.Enabled = true;
+        }
+    }
+}
