@@ -28,7 +28,7 @@ public class PlaceholderSceneTests
         Assert.Equal((Screen.Width / 2, Screen.Height / 2), (blits[0].Width, blits[0].Height));
         Assert.Null(blits[1].Target);
 
-        Assert.Contains(commands, c => c.Kind == RecordedCommandKind.Text && c.Text == PlaceholderOverlay.Title);
+        Assert.Contains(commands, c => c.Kind == RecordedCommandKind.Text && c.Text == PlaceholderUi.Title);
         Assert.True(commands.ToList().FindIndex(c => c.Kind == RecordedCommandKind.Sprite) > commands.ToList().IndexOf(blits[1]));
         Assert.Empty(game.Errors);
     }

@@ -63,7 +63,7 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     public void Release(RenderTexture texture) => ReleasedTextures++;
 
-    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill) =>
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default) =>
         Add(new RecordedCommand(RecordedCommandKind.Sprite, null, Screen.Width, Screen.Height)
         {
             Source = sprite.Texture,
@@ -72,6 +72,19 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
             Size = size,
             Colour = colour,
             Fill = fill,
+            Rotation = rotation,
+            Pivot = pivot,
+        });
+
+    public void DrawRectangle(Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default) =>
+        Add(new RecordedCommand(RecordedCommandKind.Rectangle, null, Screen.Width, Screen.Height)
+        {
+            Position = position,
+            Size = size,
+            Colour = colour,
+            Fill = fill,
+            Rotation = rotation,
+            Pivot = pivot,
         });
 
     public void DrawTexture(Texture texture, Vector2 position, Vector2 size, Colour colour) =>
