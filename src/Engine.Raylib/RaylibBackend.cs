@@ -89,7 +89,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         Inactive = options.PauseWhenInactive && (Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused());
     }
 
-    /// <summary>Right after <see cref="PollInput"/>, so the screen size the position is scaled by is this frame's.</summary>
+    /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
     {
         // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
