@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     public const string HeightKey = "window.height";
 
     private readonly RaylibWindowOptions options;
+    private readonly PreferenceStore windowSettings;
     private readonly RaylibScreenPainter painter;
     private readonly RaylibRenderer renderer;
     private bool disposed;
@@ -30,9 +31,9 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         RaylibLog.Install();
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
-        var store = PreferenceStore.Current;
-        var width = Math.Max(options.MinimumWidth, store.GetInt(WidthKey, options.Width));
-        var height = Math.Max(options.MinimumHeight, store.GetInt(HeightKey, options.Height));
+        windowSettings = new PreferenceStore(options.SettingsFile);
+        var width = Math.Max(options.MinimumWidth, windowSettings.GetInt(WidthKey, options.Width));
+        var height = Math.Max(options.MinimumHeight, windowSettings.GetInt(HeightKey, options.Height));
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
@@ -119,6 +120,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         disposed = true;
         renderer.Dispose();
         painter.Dispose();
+        windowSettings.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 
@@ -129,14 +131,14 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         Screen.Height = Raylib_cs.Raylib.GetRenderHeight();
     }
 
-    private static void RememberSize()
+    private void RememberSize()
     {
         if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen())
         {
             return;
         }
 
-        PreferenceStore.Current.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
-        PreferenceStore.Current.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
+        windowSettings.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
+        windowSettings.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
     }
 }

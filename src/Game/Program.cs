@@ -70,6 +70,7 @@ try
         {
             Font = options.Font,
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
+            SettingsFile = Path.Combine(dataDir, "window.json"),
         });
 
         // Without a sound device this logs one line and the game runs silently.
