@@ -22,4 +22,13 @@ public sealed record GameOptions
     public int? Frames { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A screen of the play scene to open at once (see <c>ScreenPreview</c>), for screenshots.</summary>
+    public string? Show { get; init; }
+
+    /// <summary>The window's size for this run, instead of the remembered one.</summary>
+    public (int Width, int Height)? Window { get; init; }
 }

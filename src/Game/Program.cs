@@ -1,4 +1,5 @@
 using GlassGlow;
+using GlassGlow.Data;
 using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -70,7 +71,11 @@ try
         {
             Font = options.Font,
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
-            SettingsFile = Path.Combine(dataDir, "window.json"),
+            Width = options.Window?.Width ?? 540,
+            Height = options.Window?.Height ?? 960,
+
+            // A size asked for on the command line is for this run only.
+            SettingsFile = options.Window is null ? Path.Combine(dataDir, "window.json") : null,
         });
 
         // Without a sound device this logs one line and the game runs silently.
@@ -103,7 +108,15 @@ void Start(GameLoop loop)
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
-    SceneManager.LoadSceneImmediate(PlaceholderScene.Name);
+    SceneManager.Register(Scenes.PLAY_SCENE, scene =>
+    {
+        PlayScene.Build(scene);
+        if (options.Show is { } screen)
+        {
+            ScreenPreview.Add(screen);
+        }
+    });
+    SceneManager.LoadSceneImmediate(options.Scene ?? PlaceholderScene.Name);
 }
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.

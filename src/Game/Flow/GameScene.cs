@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlassGlow.Data;
+using GlassGlow.Engine.Maths;
 
 namespace GlassGlow.Flow;
 
@@ -19,6 +20,12 @@ public sealed class GameScene : BaseBehavior
     public int touchUps;
     public bool painting;
 
+    /// <summary>What the panels asked for last, for the workshop to come.</summary>
+    public Colour paintColor;
+    public int selectedPatternId;
+    public int selectedDecorateId;
+    public int lightPreset;
+
     protected override void Awake() => instance = this;
 
     /// <summary>Looks the ordered bottle up and shows it on the customer card.</summary>
@@ -32,6 +39,28 @@ public sealed class GameScene : BaseBehavior
     }
 
     public void StartPaint() => painting = true;
+
+    public void SetPaintColor(Colour color) => paintColor = color;
+
+    /// <summary>Painting is over: the paint panel goes and the pattern picker offers the ordered pattern.</summary>
+    public void PaintEnd()
+    {
+        painting = false;
+        var playUI = GameManager.instance.playUI;
+        playUI.paintPanel.Hide();
+        playUI.patternPanel.Init(curBottle?.patternId ?? 1);
+        playUI.patternPanel.Show();
+    }
+
+    public void SelectPattern(int id)
+    {
+        selectedPatternId = id;
+        GameManager.instance.playUI.patternPanel.ShowGuide(0.8f);
+    }
+
+    public void SelectDecorate(int id) => selectedDecorateId = id;
+
+    public void LightColorInit(int type) => lightPreset = type;
 
     public void TouchDown() => touchDowns++;
 

@@ -24,6 +24,8 @@ public sealed class PlayUI : BaseBehavior
     public Node settingBtn = null!;
     public Node gmPanel = null!;
     public PaintPanel paintPanel = null!;
+    public PatternPanel patternPanel = null!;
+    public DecoratePanel decoratePanel = null!;
     public CustomerPanel customerPanel = null!;
 
     public void UpdateUI(int curLevel = 1)

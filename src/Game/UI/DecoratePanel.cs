@@ -1,0 +1,74 @@
+using GlassGlow.Data;
+using GlassGlow.Engine.Core;
+using GlassGlow.Flow;
+
+namespace GlassGlow.UI;
+
+/// <summary>The decoration picker: the ordered decoration among random others, one choice per level; it closes itself after.</summary>
+public sealed class DecoratePanel : BaseBehavior
+{
+    public List<DecorateBtn> m_decorateBtns = [];
+    public int m_iTrueDecorateId;
+    public List<int> m_choiceIds = [];
+    public bool m_bIsSelected;
+
+    protected override void Start() => m_bIsSelected = false;
+
+    /// <summary>Offers <paramref name="decorateId"/> among distinct random others, on random buttons.</summary>
+    public void Init(int decorateId)
+    {
+        m_iTrueDecorateId = decorateId;
+        m_choiceIds = PickerChoices.Draw(m_iTrueDecorateId, G.dc.gd.decorates.Count, m_decorateBtns.Count);
+        InitBtns();
+    }
+
+    public void Show()
+    {
+        Node.SetActive(true);
+        StartRoutine(BtnShowAnimation());
+    }
+
+    /// <summary>Takes the first choice of the level and lets the buttons go.</summary>
+    public void SelectPattern(int id)
+    {
+        if (m_bIsSelected)
+        {
+            return;
+        }
+
+        m_bIsSelected = true;
+        GameScene.instance.SelectDecorate(id);
+        StartRoutine(BtnHideAnimation());
+    }
+
+    public void Hide() => StartRoutine(BtnHideAnimation());
+
+    public void InitBtns()
+    {
+        foreach (var button in m_decorateBtns)
+        {
+            button.InitBtn(this, PickerChoices.Take(m_choiceIds));
+        }
+    }
+
+    public IEnumerator<Wait> BtnShowAnimation()
+    {
+        foreach (var button in m_decorateBtns)
+        {
+            yield return Wait.Seconds(0.2f);
+            button.ShowBtn();
+        }
+    }
+
+    public IEnumerator<Wait> BtnHideAnimation()
+    {
+        foreach (var button in m_decorateBtns)
+        {
+            button.HideBtn();
+            yield return Wait.Seconds(0.1f);
+        }
+
+        yield return Wait.Seconds(0.3f);
+        Node.SetActive(false);
+    }
+}

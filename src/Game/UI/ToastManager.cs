@@ -1,0 +1,41 @@
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+
+namespace GlassGlow.UI;
+
+/// <summary>
+/// The way to the scene's toast from anywhere: <c>ToastManager.Show(text, seconds)</c>. It finds
+/// the "Toast" under the active "Canvas" on first use and again after every scene load.
+/// </summary>
+public static class ToastManager
+{
+    private static Node? canvas;
+    private static Node? theToast;
+    private static Toast? curToast;
+
+    /// <summary>Shows <paramref name="text"/> for <paramref name="duration"/> seconds (game time) above the rest of the canvas.</summary>
+    public static void Show(string text, float duration)
+    {
+        Prepare();
+        if (theToast is null || curToast is null)
+        {
+            Log.Error($"ToastManager: no active \"Canvas\" with a \"Toast\" child; \"{text}\" is not shown");
+            return;
+        }
+
+        theToast.SetAsLastSibling();
+        curToast.ShowToast(text, duration);
+    }
+
+    private static void Prepare()
+    {
+        if (canvas is not null && canvas.IsAlive)
+        {
+            return;
+        }
+
+        canvas = Node.FindActive("Canvas");
+        theToast = canvas?.FindChild("Toast");
+        curToast = theToast?.GetComponent<Toast>();
+    }
+}
