@@ -29,7 +29,8 @@ public static class ToastManager
 
     private static void Prepare()
     {
-        if (canvas is not null && canvas.IsAlive)
+        // A canvas of a game loop that has been replaced is still alive but in no loaded scene.
+        if (canvas is not null && canvas.IsAlive && SceneManager.LoadedScenes.Contains(canvas.Scene))
         {
             return;
         }
