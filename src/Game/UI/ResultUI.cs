@@ -115,7 +115,8 @@ public sealed class ResultUI : BaseBehavior
     /// <summary>The multiplier under the needle: by its deviation from upright, 5 near the top down to 1 past 55°.</summary>
     public int GetMultipleInfo()
     {
-        var z = pointer.EulerAngles.Z;
+        // Angles come back from the needle's rotation a few millionths off: 10° must read as 10°.
+        var z = MathF.Round(pointer.EulerAngles.Z, 3);
         if (z - 180 > 0)
         {
             z -= 360;
