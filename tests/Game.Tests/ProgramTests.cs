@@ -46,6 +46,15 @@ public class ProgramTests : IDisposable
         Assert.Contains("stopping after 5 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
     }
 
+    [Fact]
+    public void TheSceneOption_RunsThePlayScene_WithAScreenOpen()
+    {
+        var (exitCode, _, _) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "10");
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "none")]
@@ -65,7 +74,7 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done"],
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--scene", "--show", "--window"],
             option => Assert.Contains(option, output));
     }
 }
