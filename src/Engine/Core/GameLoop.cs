@@ -1,4 +1,5 @@
 using GlassGlow.Engine.Audio;
+using GlassGlow.Engine.Rendering;
 
 namespace GlassGlow.Engine.Core;
 
@@ -23,6 +24,7 @@ public sealed class GameLoop : IDisposable
         Application.Reset();
         AudioSystem.Reset();
         AddFrameSystem(AudioSystem.Update);
+        Graphics.Reset();
     }
 
     public IGameBackend Backend { get; }

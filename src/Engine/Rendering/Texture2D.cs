@@ -7,7 +7,7 @@ namespace GlassGlow.Engine.Rendering;
 /// coordinates (x / width, y / height) from the bottom left. Writes widen a dirty rectangle; the
 /// renderer uploads only that part and clears it.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     private PixelRect dirty;
 
@@ -22,26 +22,17 @@ public sealed class Texture2D
         dirty = Bounds;
     }
 
-    public string Name { get; set; }
+    public override int Width { get; }
 
-    public int Width { get; }
-
-    public int Height { get; }
+    public override int Height { get; }
 
     /// <summary>Four bytes per pixel, R, G, B, A, rows from the bottom up. Call <see cref="MarkDirty"/> after writing it directly.</summary>
     public byte[] Pixels { get; }
-
-    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
-
-    public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Clamp;
 
     public PixelRect Bounds => new(0, 0, Width, Height);
 
     /// <summary>What changed since the renderer last took it (empty when nothing did).</summary>
     public PixelRect DirtyRect => dirty;
-
-    /// <summary>The backend's own data for this texture (its GPU copy); the engine never reads it.</summary>
-    public object? BackendData { get; set; }
 
     public ColourBytes GetPixel32(int x, int y)
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Rendering;
 
 namespace GlassGlow.Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace GlassGlow.Engine.Storage;
 /// Assets by a path relative to <see cref="Root"/>, without extension, such as "game_data" or
 /// "Pattern/Icon/stars". An asset registered by code wins over one on disk; anything loaded is
 /// cached per type and path. Text files load as <see cref="TextAsset"/>; other engine modules add
-/// loaders for their own types.
+/// loaders for their own types. Images (PNG first) load as <see cref="Texture2D"/> or a whole-texture <see cref="Sprite"/>.
 /// </summary>
 public static class Resources
 {
@@ -17,6 +18,8 @@ public static class Resources
     private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
     {
         [typeof(TextAsset)] = LoadTextAsset,
+        [typeof(Texture2D)] = TextureFiles.Load,
+        [typeof(Sprite)] = TextureFiles.LoadSprite,
     };
 
     private static string root = Path.Combine(AppContext.BaseDirectory, "Resources");

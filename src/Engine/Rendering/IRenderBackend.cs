@@ -1,0 +1,26 @@
+namespace GlassGlow.Engine.Rendering;
+
+/// <summary>
+/// What the renderer asks of the GPU. A null render texture is the window. The headless
+/// recorder implements it by writing down each call.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Clears the target to the view's background and draws the view's meshes into it.</summary>
+    void DrawView(RenderView view, RenderTexture? target);
+
+    /// <summary>
+    /// A full-target pass reading <paramref name="source"/>: a plain copy without a material,
+    /// else the material's shader with the given pass (−1: every pass runs as pass 0).
+    /// </summary>
+    void Blit(Texture source, RenderTexture? destination, Material? material, int pass);
+
+    /// <summary>Draws the screen overlays (the UI) over the finished picture.</summary>
+    void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays);
+
+    /// <summary>Saves the window's picture as a PNG at <paramref name="path"/>.</summary>
+    void SaveScreenshot(string path);
+
+    /// <summary>Frees the GPU copy of a render texture the pool no longer keeps.</summary>
+    void Release(RenderTexture texture);
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using GlassGlow.Engine.Maths;
+
+namespace GlassGlow.Engine.Rendering;
+
+/// <summary>
+/// One call the headless recorder saw. Target null is the screen; Width and Height are the
+/// target's size (screen or texture). Draws lists a view's renderers' node names in drawing order.
+/// </summary>
+public sealed record RecordedCommand(RecordedCommandKind Kind, RenderTexture? Target, int Width, int Height)
+{
+    public Texture? Source { get; init; }
+
+    public string? Shader { get; init; }
+
+    public int Pass { get; init; } = -1;
+
+    public IReadOnlyList<string> Draws { get; init; } = [];
+
+    public string? Text { get; init; }
+
+    public Vector2 Position { get; init; }
+
+    public Vector2 Size { get; init; }
+
+    public Colour Colour { get; init; }
+
+    public SpriteFill Fill { get; init; }
+
+    /// <summary>Where a screenshot was asked to go.</summary>
+    public string? Path { get; init; }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using GlassGlow.Engine.Maths;
+
+namespace GlassGlow.Engine.Rendering;
+
+/// <summary>
+/// The headless renderer: no GPU, every call written down. <see cref="Commands"/> holds the
+/// latest frame; screenshots asked for are listed across frames but no file is written.
+/// </summary>
+public sealed class RenderRecorder : IRenderBackend, IScreenPainter
+{
+    // Text measures as if every character were this share of the line height wide.
+    private const float CharacterWidth = 0.5f;
+
+    private readonly List<RecordedCommand> commands = [];
+    private readonly List<string> screenshots = [];
+
+    public IReadOnlyList<RecordedCommand> Commands => commands;
+
+    public IReadOnlyList<string> Screenshots => screenshots;
+
+    /// <summary>Render textures the pool has let go of.</summary>
+    public int ReleasedTextures { get; private set; }
+
+    public IEnumerable<RecordedCommand> Blits => commands.Where(command => command.Kind == RecordedCommandKind.Blit);
+
+    /// <summary>Renders the scene, keeping this frame's calls in place of the last frame's.</summary>
+    public void RenderFrame()
+    {
+        commands.Clear();
+        SceneRenderer.Render(this);
+    }
+
+    public void DrawView(RenderView view, RenderTexture? target) =>
+        Add(new RecordedCommand(RecordedCommandKind.View, target, WidthOf(target), HeightOf(target))
+        {
+            Draws = [.. view.Opaque.Concat(view.Transparent).Select(draw => draw.Renderer.Node.Name)],
+            Colour = view.Background,
+        });
+
+    public void Blit(Texture source, RenderTexture? destination, Material? material, int pass) =>
+        Add(new RecordedCommand(RecordedCommandKind.Blit, destination, WidthOf(destination), HeightOf(destination))
+        {
+            Source = source,
+            Shader = material?.ShaderName,
+            Pass = pass,
+        });
+
+    public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
+    {
+        foreach (var overlay in overlays)
+        {
+            overlay.Draw(this);
+        }
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        screenshots.Add(path);
+        Add(new RecordedCommand(RecordedCommandKind.Screenshot, null, Screen.Width, Screen.Height) { Path = path });
+    }
+
+    public void Release(RenderTexture texture) => ReleasedTextures++;
+
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill) =>
+        Add(new RecordedCommand(RecordedCommandKind.Sprite, null, Screen.Width, Screen.Height)
+        {
+            Source = sprite.Texture,
+            Text = sprite.Name,
+            Position = position,
+            Size = size,
+            Colour = colour,
+            Fill = fill,
+        });
+
+    public void DrawTexture(Texture texture, Vector2 position, Vector2 size, Colour colour) =>
+        Add(new RecordedCommand(RecordedCommandKind.Texture, null, Screen.Width, Screen.Height)
+        {
+            Source = texture,
+            Position = position,
+            Size = size,
+            Colour = colour,
+        });
+
+    public void DrawText(string text, Vector2 position, float pixelSize, Colour colour) =>
+        Add(new RecordedCommand(RecordedCommandKind.Text, null, Screen.Width, Screen.Height)
+        {
+            Text = text,
+            Position = position,
+            Size = MeasureText(text, pixelSize),
+            Colour = colour,
+        });
+
+    public Vector2 MeasureText(string text, float pixelSize)
+    {
+        var lines = text.Split('\n');
+        return new Vector2(lines.Max(line => line.Length) * pixelSize * CharacterWidth, lines.Length * pixelSize);
+    }
+
+    private void Add(RecordedCommand command) => commands.Add(command);
+
+    private static int WidthOf(RenderTexture? target) => target?.Width ?? Screen.Width;
+
+    private static int HeightOf(RenderTexture? target) => target?.Height ?? Screen.Height;
+}

@@ -1,0 +1,14 @@
+using GlassGlow.Engine.Maths;
+
+namespace GlassGlow.Engine.Rendering;
+
+/// <summary>Scene-wide lighting values.</summary>
+public static class RenderSettings
+{
+    public static readonly Colour DefaultAmbientLight = new(0.25f, 0.25f, 0.28f);
+
+    /// <summary>Light that reaches every surface from all sides, added by the lit shaders.</summary>
+    public static Colour AmbientLight { get; set; } = DefaultAmbientLight;
+
+    internal static void Reset() => AmbientLight = DefaultAmbientLight;
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Testing;
+
+namespace GlassGlow.Engine.Tests.Rendering;
+
+public class SceneRendererTests
+{
+    private static MeshRenderer AddMesh(string name, Vector3 position, int queue)
+    {
+        var renderer = new Node(name) { LocalPosition = position }.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube();
+        renderer.Material = new Material(Shader.Standard) { RenderQueue = queue };
+        return renderer;
+    }
+
+    private static Camera AddCamera() => new Node("Camera") { LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
+
+    [Fact]
+    public void Opaque_DrawsFirstNearToFar_ThenTransparentFarToNear()
+    {
+        using var game = new TestGame(_ =>
+        {
+            AddCamera();
+            AddMesh("glass near", new Vector3(0, 0, 1), Material.TransparentQueue);
+            AddMesh("opaque far", new Vector3(0, 0, 5), Material.GeometryQueue);
+            AddMesh("glass far", new Vector3(0, 0, 4), Material.TransparentQueue);
+            AddMesh("sticker", new Vector3(0, 0, -5), 2999);
+            AddMesh("opaque near", new Vector3(0, 0, 0), Material.GeometryQueue);
+            AddMesh("overlay glass", new Vector3(0, 0, 9), Material.TransparentQueue + 100);
+        });
+
+        game.Frames(1);
+
+        var view = Assert.Single(game.Backend.Recorder.Commands, command => command.Kind == RecordedCommandKind.View);
+        Assert.Null(view.Target);
+        Assert.Equal(["opaque near", "opaque far", "sticker", "glass far", "glass near", "overlay glass"], view.Draws);
+    }
+
+    [Fact]
+    public void HiddenRenderersAndRenderersWithoutMesh_AreNotDrawn()
+    {
+        MeshRenderer hidden = null!;
+        using var game = new TestGame(_ =>
+        {
+            AddCamera();
+            AddMesh("shown", Vector3.Zero, Material.GeometryQueue);
+            hidden = AddMesh("hidden", Vector3.Zero, Material.GeometryQueue);
+            new Node("empty").AddComponent<MeshRenderer>();
+        });
+
+        hidden.Node.SetActive(false);
+        game.Frames(1);
+        Assert.Equal(["shown"], game.Backend.Recorder.Commands[0].Draws);
+
+        hidden.Node.SetActive(true);
+        hidden.Enabled = false;
+        game.Frames(1);
+        Assert.Equal(["shown"], game.Backend.Recorder.Commands[0].Draws);
+    }
+
+    [Fact]
+    public void Lights_JoinTheViewWhileTheirNodeIsShown()
+    {
+        Light point = null!;
+        using var game = new TestGame(_ =>
+        {
+            AddCamera();
+            new Node("Sun").AddComponent<Light>();
+            point = new Node("Bulb").AddComponent<Light>();
+            point.Type = LightType.Point;
+        });
+        var camera = Camera.Main!;
+
+        Assert.NotNull(SceneRenderer.BuildView(camera).Point);
+        point.Node.SetActive(false);
+
+        var view = SceneRenderer.BuildView(camera);
+        Assert.Null(view.Point);
+        Assert.Equal("Sun", view.Directional?.Node.Name);
+        Assert.Null(view.Spot);
+    }
+
+    [Fact]
+    public void TwoPassEffect_DrawsTheCameraIntoAnHdrTarget_AndBlitsThroughBothPassesToTheScreen()
+    {
+        using var game = new TestGame(_ =>
+        {
+            AddCamera().Node.AddComponent<TwoPassEffect>();
+            AddMesh("cube", Vector3.Zero, Material.GeometryQueue);
+        });
+
+        game.Frames(1);
+
+        var commands = game.Backend.Recorder.Commands;
+        Assert.Equal([RecordedCommandKind.View, RecordedCommandKind.Blit, RecordedCommandKind.Blit], commands.Select(c => c.Kind));
+        var sceneTarget = commands[0].Target!;
+        Assert.Equal((Screen.Width, Screen.Height, RenderTextureFormat.DefaultHdr), (sceneTarget.Width, sceneTarget.Height, sceneTarget.Format));
+        Assert.True(sceneTarget.DepthBits > 0);
+
+        var (first, second) = (commands[1], commands[2]);
+        Assert.Same(sceneTarget, first.Source);
+        Assert.Equal(("Test/TwoPass", 0, Screen.Width / 2, Screen.Height / 2), (first.Shader, first.Pass, first.Width, first.Height));
+        Assert.Same(first.Target, second.Source);
+        Assert.Equal(("Test/TwoPass", 1, null), (second.Shader, second.Pass, second.Target));
+        Assert.Equal(0, RenderTexture.FreeCount - 2); // both borrowed textures went back to the pool
+    }
+
+    [Fact]
+    public void EffectsChain_InComponentOrder_ThroughIntermediateTargets()
+    {
+        using var game = new TestGame(_ =>
+        {
+            var camera = AddCamera();
+            camera.AllowHdr = false;
+            camera.Node.AddComponent<CopyEffect>();
+            camera.Node.AddComponent<TwoPassEffect>();
+        });
+
+        game.Frames(1);
+
+        var blits = game.Backend.Recorder.Blits.ToList();
+        Assert.Equal([null, "Test/TwoPass", "Test/TwoPass"], blits.Select(blit => blit.Shader));
+        var between = blits[0].Target!;
+        Assert.Equal(RenderTextureFormat.Default, between.Format);
+        Assert.Same(between, blits[1].Source);
+    }
+
+    [Fact]
+    public void ThrowingEffect_IsLogged_AndItsInputCarriesOn()
+    {
+        using var game = new TestGame(_ => AddCamera().Node.AddComponent<ThrowingEffect>());
+
+        game.Frames(1);
+
+        Assert.Contains(game.Errors, line => line.Contains("OnRenderImage of ThrowingEffect"));
+        var blit = Assert.Single(game.Backend.Recorder.Blits);
+        Assert.Null(blit.Target);
+        Assert.Null(blit.Shader);
+    }
+
+    [Fact]
+    public void PooledTextures_AreReused_AndFreedWhenUnusedForAFewFrames()
+    {
+        Camera camera = null!;
+        using var game = new TestGame(_ => camera = AddCamera());
+        camera.Node.AddComponent<TwoPassEffect>();
+
+        game.Frames(3);
+        Assert.Equal(0, game.Backend.Recorder.ReleasedTextures);
+
+        camera.Node.GetComponent<TwoPassEffect>()!.Enabled = false;
+        game.Frames(5);
+        Assert.Equal(2, game.Backend.Recorder.ReleasedTextures);
+        Assert.Equal(0, RenderTexture.FreeCount);
+    }
+
+    [Fact]
+    public void Blit_OutsideRendering_IsLoggedAndIgnored()
+    {
+        using var game = new TestGame();
+
+        Graphics.Blit(new Texture2D(1, 1), null);
+
+        Assert.Contains(game.Errors, line => line.Contains("outside rendering"));
+    }
+
+    [Fact]
+    public void Overlays_DrawAfterTheCameras_InSortingOrder_ThenScreenshotsAreTaken()
+    {
+        using var game = new TestGame(_ => AddCamera());
+        var sprite = new Sprite(new Texture2D(4, 4, "bar"));
+        ScreenOverlays.Add(new TestOverlay(2, painter => painter.DrawText("on top", new Vector2(10, 20), 32, Colour.White)));
+        ScreenOverlays.Add(new TestOverlay(1, painter => painter.DrawSprite(sprite, Vector2.Zero, new Vector2(100, 10), Colour.Red, new SpriteFill(FillMethod.Horizontal, 0.5f))));
+        Screenshots.Request("shots/one.png");
+
+        game.Frames(1);
+
+        var commands = game.Backend.Recorder.Commands;
+        Assert.Equal(
+            [RecordedCommandKind.View, RecordedCommandKind.Sprite, RecordedCommandKind.Text, RecordedCommandKind.Screenshot],
+            commands.Select(c => c.Kind));
+        Assert.Equal("bar", commands[1].Text);
+        Assert.Equal(0.5f, commands[1].Fill.Amount);
+        Assert.Equal(Path.GetFullPath("shots/one.png"), Assert.Single(game.Backend.Recorder.Screenshots));
+
+        game.Frames(1);
+        Assert.Single(game.Backend.Recorder.Screenshots);
+    }
+
+    private sealed class TwoPassEffect : ImageEffect
+    {
+        private readonly Material material = new("Test/TwoPass");
+
+        protected internal override void OnRenderImage(RenderTexture source, RenderTexture? destination)
+        {
+            var half = RenderTexture.GetTemporary(source.Width / 2, source.Height / 2, 0, source.Format);
+            Graphics.Blit(source, half, material, 0);
+            Graphics.Blit(half, destination, material, 1);
+            RenderTexture.ReleaseTemporary(half);
+        }
+    }
+
+    private sealed class CopyEffect : ImageEffect
+    {
+        protected internal override void OnRenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
+    }
+
+    private sealed class ThrowingEffect : ImageEffect
+    {
+        protected internal override void OnRenderImage(RenderTexture source, RenderTexture? destination) =>
+            throw new InvalidOperationException("broken effect");
+    }
+
+    private sealed class TestOverlay(int order, Action<IScreenPainter> draw) : IScreenOverlay
+    {
+        public int SortingOrder => order;
+
+        public void Draw(IScreenPainter painter) => draw(painter);
+    }
+}
