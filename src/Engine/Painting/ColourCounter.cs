@@ -109,6 +109,11 @@ public sealed class ColourCounter : Behaviour
             return;
         }
 
+        if (listenedTo is null)
+        {
+            return;
+        }
+
         Array.Clear(recount);
         ColourClassifier.Count(Pixels, runs, references, threshold, recount);
         if (!recount.AsSpan().SequenceEqual(counts))
@@ -127,7 +132,16 @@ public sealed class ColourCounter : Behaviour
             return;
         }
 
+        if (texels.IsEmpty)
+        {
+            return;
+        }
+
         var pixels = Pixels;
+
+        // A stamp's solid middle leaves many texels the same colour: classify each colour once in a row.
+        var lastTexel = pixels[texels[0]];
+        var lastClass = ColourClassifier.Classify(lastTexel, references, threshold);
         foreach (var index in texels)
         {
             var before = classes[index];
@@ -136,7 +150,14 @@ public sealed class ColourCounter : Behaviour
                 continue;
             }
 
-            var after = ColourClassifier.Classify(pixels[index], references, threshold);
+            var texel = pixels[index];
+            if (texel != lastTexel)
+            {
+                lastTexel = texel;
+                lastClass = ColourClassifier.Classify(texel, references, threshold);
+            }
+
+            var after = lastClass;
             if (after != before)
             {
                 classes[index] = after;

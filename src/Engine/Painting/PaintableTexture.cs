@@ -288,7 +288,9 @@ public sealed class PaintableTexture : Behaviour
                     continue;
                 }
 
-                var alpha = (shape[(int)((sy + 1) * Half) * Size + (int)((sx + 1) * Half)] * opacity + 127) / 255;
+                // Just below 1, s + 1 can round up to 2: keep the cell inside the shape.
+                var cell = Math.Min((int)((sy + 1) * Half), Size - 1) * Size + Math.Min((int)((sx + 1) * Half), Size - 1);
+                var alpha = (shape[cell] * opacity + 127) / 255;
                 if (alpha == 0)
                 {
                     continue;
