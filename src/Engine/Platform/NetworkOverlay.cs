@@ -12,10 +12,8 @@ namespace GlassGlow.Engine.Platform;
 /// </summary>
 internal abstract class NetworkOverlay : IScreenOverlay, IPointerCapture
 {
-    private static Texture2D? white;
-
     /// <summary>Above any canvas of the game.</summary>
-    public int SortingOrder => 10_000;
+    public int SortingOrder => int.MaxValue;
 
     /// <summary>Window pixels per reference unit.</summary>
     protected static float Scale => Math.Min(Screen.Width / 1080f, Screen.Height / 1920f);
@@ -38,11 +36,8 @@ internal abstract class NetworkOverlay : IScreenOverlay, IPointerCapture
         return new OverlayBox(centre - size / 2, size);
     }
 
-    protected static void Fill(IScreenPainter painter, OverlayBox box, Colour colour)
-    {
-        white ??= WhitePixel();
-        painter.DrawTexture(white, box.Position, box.Size, colour);
-    }
+    protected static void Fill(IScreenPainter painter, OverlayBox box, Colour colour) =>
+        painter.DrawRectangle(box.Position, box.Size, colour, SpriteFill.Full);
 
     protected static void FillScreen(IScreenPainter painter, Colour colour) =>
         Fill(painter, new OverlayBox(Vector2.Zero, new Vector2(Screen.Width, Screen.Height)), colour);
@@ -52,12 +47,5 @@ internal abstract class NetworkOverlay : IScreenOverlay, IPointerCapture
     {
         var pixels = size * Scale;
         painter.DrawText(text, centre - painter.MeasureText(text, pixels) / 2, pixels, colour);
-    }
-
-    private static Texture2D WhitePixel()
-    {
-        var texture = new Texture2D(1, 1, "ad-network-white");
-        texture.SetPixel(0, 0, Colour.White);
-        return texture;
     }
 }
