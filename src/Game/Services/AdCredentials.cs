@@ -22,9 +22,6 @@ public sealed record AdCredentials(string AppId, string AppKey, string RewardedP
         ("interstitialPlacementId", "GLASSGLOW_AD_INTERSTITIAL_PLACEMENT", "interstitial placement id", false),
     ];
 
-    /// <summary>The environment variable that overrides each field of <see cref="FileName"/>, in the record's order.</summary>
-    public static IEnumerable<string> Variables => Values.Select(value => value.Variable);
-
     /// <summary>The game's configuration: the shipped file and the process's environment.</summary>
     public static AdCredentials? FromConfiguration(out string problem) =>
         Read(Path.Combine(Resources.Root, FileName), Environment.GetEnvironmentVariable, out problem);
