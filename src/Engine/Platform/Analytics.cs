@@ -31,10 +31,10 @@ public static class Analytics
         }
     }
 
-    /// <summary>Opens the event file; again only when the data folder has changed. Without a data folder (a store in memory) events are dropped.</summary>
+    /// <summary>Opens the event file; again only when the data folder has changed. Without a data folder events are dropped.</summary>
     public static void Initialize()
     {
-        var folder = Path.GetDirectoryName(PreferenceStore.Current.FilePath);
+        var folder = DataFolder.Current;
         lock (Gate)
         {
             var path = folder is null ? null : Path.Combine(folder, FileName);

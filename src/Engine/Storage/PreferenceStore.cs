@@ -56,9 +56,6 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>The store file, or null for a store in memory; its folder is the game's data folder.</summary>
-    public string? FilePath => filePath;
-
     private string TempPath => filePath + ".tmp";
 
     private string BackupPath => filePath + ".bak";
