@@ -57,7 +57,7 @@ public static class Decorations
         var stem = new MeshBuilder().AddTube(ArtNodes.Ring(BandRadius, 0, 40), 0.0028f, closed: true).ToMesh("Daisy Stem");
         var (white, yellow, green) = (Solid("Petal", Rgb(255, 252, 244), 0.3f), Solid("Daisy Heart", Rgb(255, 204, 64), 0.4f), Solid("Stem", Leaf, 0.3f));
         var (petalMesh, heartMesh) = (petals.ToMesh("Daisy Petals"), hearts.ToMesh("Daisy Hearts"));
-        return Template("daisy_crown", 0.405f, (bandNode, _) =>
+        return Template("daisy_crown", 0.395f, (bandNode, _) =>
         {
             ArtNodes.Model(bandNode, "Stem", stem, green);
             ArtNodes.Model(bandNode, "Petals", petalMesh, white);
@@ -150,8 +150,8 @@ public static class Decorations
         var wings = new Dictionary<(string, int), Mesh>();
         foreach (var (name, side) in new[] { ("Wing L", -1f), ("Wing R", 1f) })
         {
-            wings[(name, 0)] = WingMesh(name + " Upper", Wing(0.026f, 0.019f), upperPlace, side);
-            wings[(name, 1)] = WingMesh(name + " Lower", Wing(0.018f, 0.013f), lowerPlace, side);
+            wings[(name, 0)] = WingMesh(name + " Upper", Egg(0.026f, 0.019f, pinch: 0.2f), upperPlace, side);
+            wings[(name, 1)] = WingMesh(name + " Lower", Egg(0.018f, 0.013f, pinch: 0.2f), lowerPlace, side);
         }
 
         var band = Band(width: 0.007f);
@@ -229,11 +229,11 @@ public static class Decorations
     private static Mesh Band(float width) =>
         new MeshBuilder().AddRibbon(ArtNodes.Ring(BandRadius - 0.001f, 0, 48), [.. Enumerable.Repeat(Vector3.UnitY, 48)], width, 0.003f, closed: true).ToMesh("Band");
 
-    // Two loops and two tails of ribbon either side of a knot; <paramref name="size"/> 1 is 0.11 across.
+    // Two loops and two tails of ribbon either side of a knot; size 1 is 0.11 across.
     private static Mesh Bow(float size)
     {
         var builder = new MeshBuilder();
-        var loop = Teardrop(0.027f, 0.016f);
+        var loop = Egg(0.027f, 0.016f, pinch: 0.38f, count: 28);
         var tail = Tail(0.032f, 0.008f);
         foreach (var side in new[] { 1f, -1f })
         {
@@ -296,14 +296,14 @@ public static class Decorations
         return outline;
     }
 
-    // A ribbon loop seen from the front: pinched at the knot (−x), full at its far end.
-    private static Vector2[] Teardrop(float halfLength, float halfWidth)
+    // An egg along x, narrower towards −x by the pinch (0 gives an ellipse): a ribbon loop pinched at the knot, a wing.
+    private static Vector2[] Egg(float halfLength, float halfWidth, float pinch, int count = 24)
     {
-        var outline = new Vector2[28];
-        for (var i = 0; i < outline.Length; i++)
+        var outline = new Vector2[count];
+        for (var i = 0; i < count; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / outline.Length);
-            outline[i] = new Vector2(cos * halfLength, sin * halfWidth * (0.62f + 0.38f * cos));
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / count);
+            outline[i] = new Vector2(cos * halfLength, sin * halfWidth * (1 - pinch + pinch * cos));
         }
 
         return outline;
@@ -315,17 +315,4 @@ public static class Decorations
         new(-halfWidth, halfLength), new(-halfWidth * 1.15f, 0), new(-halfWidth * 1.4f, -halfLength), new(0, -halfLength * 0.8f),
         new(halfWidth * 1.4f, -halfLength), new(halfWidth * 1.15f, 0), new(halfWidth, halfLength), new(0, halfLength * 1.02f),
     ];
-
-    // A wing reaching out along +x from its root at the origin's side, rounder at the tip.
-    private static Vector2[] Wing(float halfLength, float halfWidth)
-    {
-        var outline = new Vector2[24];
-        for (var i = 0; i < outline.Length; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / outline.Length);
-            outline[i] = new Vector2(cos * halfLength, sin * halfWidth * (0.8f + 0.2f * cos));
-        }
-
-        return outline;
-    }
 }
