@@ -4,6 +4,7 @@ using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
@@ -35,6 +36,7 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
 Directory.CreateDirectory(dataDir);
+DataFolder.Current = dataDir;
 Log.AddSink(new ConsoleLogSink());
 using var fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "glassglow.log"));
 Log.AddSink(fileLog);
@@ -105,6 +107,12 @@ return 0;
 void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+
+    // Nobody is there to close an ad in these runs.
+    if (options.Headless || options.Autoplay is not null)
+    {
+        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
+    }
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);

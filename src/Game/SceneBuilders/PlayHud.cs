@@ -26,6 +26,7 @@ public static partial class PlayHud
         var resultUI = BuildResult(canvas);
         var settingsUI = BuildSettings(canvas);
         BuildToast(canvas);
+        ToastManager.Listen();
         return (playUI, resultUI, settingsUI);
     }
 

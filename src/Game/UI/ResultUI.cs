@@ -77,7 +77,7 @@ public sealed class ResultUI : BaseBehavior
             multipleButton.GetComponent<Button>()!.Interactable = false;
             StartRoutine(MultipleButtonClickAnimation());
             SDKManager.GALogRewardAdRewardReceived("GALogRewardAdRewardReceived", AdNetwork);
-            SDKManager.Instance.GALogComplete(Decimal(GameManager.instance.curLevel));
+            SDKManager.GALogComplete(Decimal(GameManager.instance.curLevel));
         });
         pointer.KillTweens(complete: false);
     }

@@ -1,3 +1,4 @@
+using GlassGlow.Art;
 using GlassGlow.Data;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Flow;
@@ -7,8 +8,8 @@ using GlassGlow.Testing;
 namespace GlassGlow.Game.Tests.Flow;
 
 /// <summary>
-/// The play scene on the headless loop with the shipped catalogue and art. The decoration
-/// templates are stood in for, since they are made with the workshop. Balances of earlier tests
+/// The play scene on the headless loop with the shipped catalogue and art, the decoration
+/// templates included. Balances of earlier tests
 /// are forgotten: the player store lives for the process.
 /// </summary>
 public sealed class PlayGame : IDisposable
@@ -18,10 +19,7 @@ public sealed class PlayGame : IDisposable
     public PlayGame(int? storedLevel = null)
     {
         Resources.Reset(ShippedResources);
-        foreach (var decorate in Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(ShippedResources, "game_data.json"))).decorates)
-        {
-            Resources.Register("Decorate/" + decorate.decorateName, new object());
-        }
+        ArtTemplates.Register();
 
         G.dc.items.Clear();
         Game = new TestGame();

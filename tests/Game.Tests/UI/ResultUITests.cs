@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Engine.Tweening;
 using GlassGlow.Engine.UI;
@@ -20,6 +21,16 @@ public class ResultUITests
         play.Manager.ShowResult();
         play.Game.Frames(1);
         return play.Manager.resultUI;
+    }
+
+    // The shipped ads.json's rewarded placement.
+    private const string RewardedPlacement = "b0c0ffee000002";
+
+    private static string[] AnalyticsLines(PlayGame play)
+    {
+        Analytics.Flush();
+        var path = Path.Combine(play.Game.DataFolder, Analytics.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
     }
 
     private static int FlyingCoins() => Node.FindActive("Canvas")!.Children.Count(child => child.Name == "FlyCoin");
@@ -112,21 +123,28 @@ public class ResultUITests
         Assert.True(result.multipleButton.GetComponent<Button>()!.Interactable);
         Assert.Equal(0, FlyingCoins());
         Assert.Equal(0, G.dc.GetMoney());
-        Assert.Contains("Ad event: clicked, rewarded video, Topon, GALogRewardAdOnClick", play.Game.LogLines);
     }
 
     [Fact]
     public void AGrantedReward_FliesATenthOfTheMultipliedCoins_CreditsThem_AndGoesOn()
     {
         using var play = new PlayGame(3);
+        play.Game.Store.SetInt(AdNetwork.ConsentKey, AdNetwork.ConsentNonpersonalized);
+        AdNetwork.Settings = new AdNetworkSettings { LoadDelay = 0.1f };
+        SDKManager.Instance.Init();
+        Assert.True(play.Game.FramesUntil(() => AdNetwork.Rewarded.AutoLoadAdReady(RewardedPlacement)));
         var result = Open(play, 100);
         result.MultipleButtonClick();
         HoldNeedle(result, 0); // x5
-        SDKManager.successCallback!(); // the ad service, once the ad has granted its reward
+        Assert.True(AdNetwork.IsShowing);
+        AdNetwork.Rewarded.DeliverReward(RewardedPlacement);
+        Assert.True(AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5)));
+        play.Game.Frames(1);
 
         Assert.False(result.multipleButton.GetComponent<Button>()!.Interactable);
-        Assert.Contains("Ad event: reward received, rewarded video, Topon, GALogRewardAdRewardReceived", play.Game.LogLines);
-        Assert.Contains("Level complete: 3", play.Game.LogLines);
+        var analytics = AnalyticsLines(play);
+        Assert.Contains(analytics, line => line.Contains("\"placement\":\"GALogRewardAdOnClick\""));
+        Assert.Contains(analytics, line => line.Contains("\"placement\":\"GALogRewardAdRewardReceived\""));
         play.Game.Seconds(0.5f);
         Assert.Equal(50, FlyingCoins());
         play.Game.Seconds(0.7f);

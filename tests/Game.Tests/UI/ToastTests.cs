@@ -1,5 +1,6 @@
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.UI;
+using GlassGlow.Services;
 using GlassGlow.Testing;
 using GlassGlow.UI;
 
@@ -50,12 +51,26 @@ public class ToastTests
     }
 
     [Fact]
-    public void WithoutACanvasToast_ShowLogsAnError()
+    public void WithoutACanvasToast_ShowSaysSoInTheLog()
     {
         using var game = new TestGame(_ => new Node("Canvas"));
         ToastManager.Show("hello", 1);
 
-        Assert.Single(game.Errors, error => error.Contains("\"hello\" is not shown"));
+        Assert.Single(game.LogLines, line => line.Contains("\"hello\" is not shown"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheServicesToasts_ReachTheToast_OnceListening()
+    {
+        var (game, toast) = NewCanvasWithToast();
+        using var _ = game;
+        ToastManager.Listen();
+        ToastManager.Listen();
+        Toasts.Show("No ads now, try later :(", 1);
+
+        Assert.True(toast.Node.ActiveSelf);
+        Assert.Equal("No ads now, try later :(", toast.toastText.Content);
     }
 
     [Fact]
