@@ -116,14 +116,16 @@ void Start(GameLoop loop)
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
-    SceneManager.Register(Scenes.PLAY_SCENE, scene =>
+    LaunchScene.Register();
+    PlayScene.Register();
+    if (options.Show is { } screen)
     {
-        PlayScene.Build(scene);
-        if (options.Show is { } screen)
+        SceneManager.Register(Scenes.PLAY_SCENE, scene =>
         {
+            PlayScene.Build(scene);
             ScreenPreview.Add(screen);
-        }
-    });
+        });
+    }
     SceneManager.LoadSceneImmediate(options.Scene ?? PlaceholderScene.Name);
 }
 

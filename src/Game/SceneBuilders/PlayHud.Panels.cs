@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Engine.UI;
@@ -30,7 +31,9 @@ public static partial class PlayHud
     {
         var node = Fill(hud, "PaintPanel");
         var panel = node.AddComponent<PaintPanel>();
-        panel.baseColor = Colour.White;
+        // The bottle's unpainted colour, as the colour counters know it.
+        panel.baseColor = new Node("BaseColour", node).AddComponent<PaintColour>();
+        panel.baseColor.Colour = Colour.White;
 
         var tray = Rect(node, "Tray", BottomCentre, new Vector2(0, 170), new Vector2(1000, 260));
         Image(tray, "UI/panel_tray");

@@ -1,6 +1,8 @@
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
 using GlassGlow.Flow;
 using GlassGlow.UI;
 
@@ -22,6 +24,21 @@ public sealed class ScreenPreview : BaseBehavior
     // The game manager sets the level up on the first frame; open the screen on the next.
     protected override void Start() => Invoke(Open, 0);
 
+    // A counted texture with 15 % painted over, so the bar shows 0.6.
+    private static void PaintedSample()
+    {
+        var node = new Node("PaintedSample");
+        var paintable = node.AddComponent<PaintableTexture>();
+        paintable.Width = 20;
+        paintable.Height = 20;
+        for (var i = 0; i < 60; i++)
+        {
+            paintable.Texture.SetPixel(i % 20, i / 20, new Colour(1, 0.5f, 0.7f, 1));
+        }
+
+        node.AddComponent<ColourCounter>().Paintable = paintable;
+    }
+
     private void Open()
     {
         var manager = GameManager.instance;
@@ -30,8 +47,7 @@ public sealed class ScreenPreview : BaseBehavior
         {
             case "paint":
                 manager.GameStart();
-                // A bottle with 15 % painted: the bar at 0.6.
-                playUI.paintPanel.readCounters = () => new PaintCoverage(100, 85);
+                PaintedSample();
                 break;
             case "pattern":
                 manager.GameStart();

@@ -1,6 +1,6 @@
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
-using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
 using GlassGlow.Flow;
 
 namespace GlassGlow.UI;
@@ -18,13 +18,14 @@ public sealed class PaintPanel : BaseBehavior
     public ColorBtn? curColorBtn;
     public ColorBtn[] colorBtns = [];
     public float fullProgressPercent = 25;
-    public Colour baseColor;
+    public List<ColourCounter>? counters;
+    public PaintColour? baseColor;
     public int decimalPlaces;
 
-    /// <summary>Reads the colour counters of the bottle's painted texture; set by the workshop.</summary>
-    public Func<PaintCoverage> readCounters = () => default;
+    /// <summary>The counters read; an empty list means every active counter of the scene.</summary>
+    public List<ColourCounter> Counters => counters ??= [];
 
-    public Colour BaseColor
+    public PaintColour? BaseColor
     {
         get => baseColor;
         set => baseColor = value;
@@ -44,12 +45,13 @@ public sealed class PaintPanel : BaseBehavior
 
     protected override void Update()
     {
-        // Counters that have counted nothing yet say nothing about the bottle: a total of 0
-        // would read as fully painted.
-        var coverage = readCounters();
-        if (coverage.Total > 0)
+        // No texel counted yet (no bottle, or no counter) says nothing about the paint: a total
+        // of 0 would read as fully painted.
+        var total = ColourCounter.TotalOf(Counters);
+        if (total > 0)
         {
-            progress.SetProgress(ProgressFraction(coverage, decimalPlaces, fullProgressPercent));
+            var baseCount = baseColor is null ? 0 : ColourCounter.CountOf(Counters, baseColor);
+            progress.SetProgress(ProgressFraction(total, baseCount, decimalPlaces, fullProgressPercent));
         }
     }
 
@@ -58,9 +60,9 @@ public sealed class PaintPanel : BaseBehavior
     /// truncated to <paramref name="decimals"/> places, over the painted percent that fills the bar.
     /// Not clamped: past a full bar it goes above 1; with nothing counted it is 100 / full.
     /// </summary>
-    public static float ProgressFraction(PaintCoverage coverage, int decimals, float fullPercent)
+    public static float ProgressFraction(int total, int baseCount, int decimals, float fullPercent)
     {
-        var ratio = coverage.Total == 0 ? 0f : (float)coverage.Base / coverage.Total;
+        var ratio = total == 0 ? 0f : (float)baseCount / total;
         var factor = decimals < 0 ? 1f : MathF.Pow(10, decimals);
         var basePercent = MathF.Truncate(Math.Clamp(ratio, 0f, 1f) * 100 * factor) / factor;
         return (100 - basePercent) / fullPercent;

@@ -1,3 +1,6 @@
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.UI;
@@ -17,7 +20,24 @@ public class PaintPanelTests
     [InlineData(100, 100, 0, 0f)]
     public void TheBarsFraction_IsThePaintedShareOverAQuarter(int total, int baseCount, int decimals, float fraction)
     {
-        Assert.Equal(fraction, PaintPanel.ProgressFraction(new PaintCoverage(total, baseCount), decimals, 25), 4);
+        Assert.Equal(fraction, PaintPanel.ProgressFraction(total, baseCount, decimals, 25), 4);
+    }
+
+    /// <summary>A counted 10 × 10 texture (every texel counts) with its first <paramref name="painted"/> texels painted pink.</summary>
+    private static ColourCounter Painted(int painted)
+    {
+        var node = new Node("Bottle");
+        var paintable = node.AddComponent<PaintableTexture>();
+        paintable.Width = 10;
+        paintable.Height = 10;
+        for (var i = 0; i < painted; i++)
+        {
+            paintable.Texture.SetPixel(i % 10, i / 10, new Colour(1, 0.56f, 0.7f, 1));
+        }
+
+        var counter = node.AddComponent<ColourCounter>();
+        counter.Paintable = paintable;
+        return counter;
     }
 
     [Fact]
@@ -74,26 +94,38 @@ public class PaintPanelTests
     {
         using var play = new PlayGame();
         var panel = play.Manager.playUI.paintPanel;
-        var coverage = new PaintCoverage(0, 0);
-        panel.readCounters = () => coverage;
         play.Manager.GameStart();
         play.Game.Seconds(1);
-        Assert.Equal(0, panel.progress.progressImg.FillAmount); // nothing counted yet: the bar waits
+        Assert.Equal(0, panel.progress.progressImg.FillAmount); // nothing counted: the bar waits
         Assert.False(panel.completeBtn.ActiveSelf);
 
-        coverage = new PaintCoverage(1000, 780);
+        panel.Counters.Add(Painted(22)); // 78 % still the base colour
         play.Game.Seconds(1.5f);
         Assert.Equal(0.88f, panel.progress.progressImg.FillAmount, 3);
         Assert.Equal("88%", panel.progress.progressValue.Content);
         Assert.False(panel.completeBtn.ActiveSelf);
 
-        coverage = new PaintCoverage(1000, 770);
+        panel.Counters[0] = Painted(23);
         play.Game.Seconds(1.5f);
         Assert.True(panel.completeBtn.ActiveSelf);
 
-        coverage = new PaintCoverage(1000, 500);
+        panel.Counters[0] = Painted(50);
         play.Game.Seconds(1.5f);
         Assert.Equal("100%", panel.progress.progressValue.Content);
+    }
+
+    [Fact]
+    public void WithNoCountersListed_EveryActiveCounterIsRead()
+    {
+        using var play = new PlayGame();
+        var panel = play.Manager.playUI.paintPanel;
+        Painted(10);
+        Painted(40);
+        play.Manager.GameStart();
+        play.Game.Seconds(1.5f);
+
+        Assert.Equal(1, panel.progress.progressImg.FillAmount, 3); // 25 of 200 texels painted
+        Assert.True(panel.completeBtn.ActiveSelf);
     }
 
     [Fact]
