@@ -94,9 +94,11 @@ public static partial class PlayHud
 
     private static Node BuildGMPanel(Node hud)
     {
-        var node = Rect(hud, "GMPanel", Centre, new Vector2(0, 40), new Vector2(860, 860));
+        var screen = Fill(hud, "GMPanel");
+        var gm = screen.AddComponent<GMPanel>();
+        Backdrop(screen);
+        var node = Rect(screen, "Panel", Centre, new Vector2(0, 40), new Vector2(860, 860));
         Image(node, "UI/panel");
-        var gm = node.AddComponent<GMPanel>();
         Caption(node, "Title", "Debug: levels", TopCentre, new Vector2(0, -100), new Vector2(600, 100), 64);
 
         var reduce = InkButton(node, "ReduceLevelBtn", "UI/item_button", Centre, new Vector2(-320, 170), new Vector2(110, 110), "-", 80);
@@ -117,8 +119,8 @@ public static partial class PlayHud
         gm.dropdownLight.ValueChanged += _ => gm.LightColorSelect();
 
         CloseButton(node).Clicked += gm.CloseBtnOnClick;
-        node.SetActive(false);
-        return node;
+        screen.SetActive(false);
+        return screen;
     }
 
     private static Slider LevelSlider(Node panel)
