@@ -1,24 +1,14 @@
 using GlassGlow.Data;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
-using GlassGlow.Engine.Tweening;
-using GlassGlow.Engine.UI;
 
 namespace GlassGlow.UI;
 
-/// <summary>One decoration on offer in the decoration picker; pressable only between its pop-in and its hide.</summary>
-public sealed class DecorateBtn : BaseBehavior
+/// <summary>One decoration on offer in the decoration picker.</summary>
+public sealed class DecorateBtn : PickerBtn
 {
-    public Image btnIcon = null!;
     public int decorateId;
     public DecoratePanel decoratePanel = null!;
-    public bool canClick;
-
-    protected override void Start()
-    {
-        Node.SetActive(false);
-        canClick = false;
-    }
 
     public void InitBtn(DecoratePanel panel, int id)
     {
@@ -29,20 +19,5 @@ public sealed class DecorateBtn : BaseBehavior
 
     public void InitBtnIcon(string iconName) => btnIcon.Sprite = Resources.Load<Sprite>("Decorate/Icon/" + iconName);
 
-    public void ShowBtn() => PickerButtonTweens.PopIn(Node, () => canClick = true);
-
-    public void HideBtn()
-    {
-        Node.KillTweens(complete: true);
-        canClick = false;
-        PickerButtonTweens.ShrinkAway(Node);
-    }
-
-    public void BtnOnClick()
-    {
-        if (canClick)
-        {
-            decoratePanel.SelectPattern(decorateId);
-        }
-    }
+    protected override void Choose() => decoratePanel.SelectPattern(decorateId);
 }

@@ -51,24 +51,7 @@ public sealed class DecoratePanel : BaseBehavior
         }
     }
 
-    public IEnumerator<Wait> BtnShowAnimation()
-    {
-        foreach (var button in m_decorateBtns)
-        {
-            yield return Wait.Seconds(0.2f);
-            button.ShowBtn();
-        }
-    }
+    public IEnumerator<Wait> BtnShowAnimation() => PickerBtn.ShowInTurn(m_decorateBtns);
 
-    public IEnumerator<Wait> BtnHideAnimation()
-    {
-        foreach (var button in m_decorateBtns)
-        {
-            button.HideBtn();
-            yield return Wait.Seconds(0.1f);
-        }
-
-        yield return Wait.Seconds(0.3f);
-        Node.SetActive(false);
-    }
+    public IEnumerator<Wait> BtnHideAnimation() => PickerBtn.HideInTurn(m_decorateBtns, () => Node.SetActive(false));
 }

@@ -1,24 +1,14 @@
 using GlassGlow.Data;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
-using GlassGlow.Engine.Tweening;
-using GlassGlow.Engine.UI;
 
 namespace GlassGlow.UI;
 
-/// <summary>One pattern on offer in the pattern picker; pressable only between its pop-in and its hide.</summary>
-public sealed class PatternBtn : BaseBehavior
+/// <summary>One pattern on offer in the pattern picker.</summary>
+public sealed class PatternBtn : PickerBtn
 {
-    public Image btnIcon = null!;
     public int patternId;
     public PatternPanel patternPanel = null!;
-    public bool canClick;
-
-    protected override void Start()
-    {
-        Node.SetActive(false);
-        canClick = false;
-    }
 
     public void InitBtn(PatternPanel panel, int id)
     {
@@ -29,20 +19,5 @@ public sealed class PatternBtn : BaseBehavior
 
     public void InitBtnIcon(string iconName) => btnIcon.Sprite = Resources.Load<Sprite>("Pattern/Icon/" + iconName);
 
-    public void ShowBtn() => PickerButtonTweens.PopIn(Node, () => canClick = true);
-
-    public void HideBtn()
-    {
-        Node.KillTweens(complete: true);
-        canClick = false;
-        PickerButtonTweens.ShrinkAway(Node);
-    }
-
-    public void BtnOnClick()
-    {
-        if (canClick)
-        {
-            patternPanel.SelectPattern(patternId);
-        }
-    }
+    protected override void Choose() => patternPanel.SelectPattern(patternId);
 }

@@ -79,24 +79,7 @@ public sealed class PatternPanel : BaseBehavior
         }
     }
 
-    public IEnumerator<Wait> BtnShowAnimation()
-    {
-        foreach (var button in m_patternBtns)
-        {
-            yield return Wait.Seconds(0.2f);
-            button.ShowBtn();
-        }
-    }
+    public IEnumerator<Wait> BtnShowAnimation() => PickerBtn.ShowInTurn(m_patternBtns);
 
-    public IEnumerator<Wait> BtnHideAnimation()
-    {
-        foreach (var button in m_patternBtns)
-        {
-            button.HideBtn();
-            yield return Wait.Seconds(0.1f);
-        }
-
-        yield return Wait.Seconds(0.3f);
-        m_gBtnsBg.SetActive(false);
-    }
+    public IEnumerator<Wait> BtnHideAnimation() => PickerBtn.HideInTurn(m_patternBtns, () => m_gBtnsBg.SetActive(false));
 }
