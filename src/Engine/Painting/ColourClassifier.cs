@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -8,9 +9,10 @@ namespace GlassGlow.Engine.Painting;
 /// <summary>
 /// Sorts texels to the nearest reference colour by the sum of absolute channel differences,
 /// within a threshold; ties go to the earlier reference. The full count works on as many
-/// texels at once as the machine's vectors hold.
+/// texels at once as the machine's vectors hold, and passes over repeats of one texel value
+/// (the long stretches of a single colour that paint leaves) without measuring them again.
 /// </summary>
-internal static class ColourClassifier
+internal sealed class ColourClassifier
 {
     /// <summary>The class of a texel near no reference colour.</summary>
     public const byte Unassigned = 254;
@@ -21,7 +23,58 @@ internal static class ColourClassifier
     /// <summary>A class byte can name at most this many reference colours.</summary>
     public const int MaxColours = Unassigned;
 
-    public static byte Classify(uint texel, ReadOnlySpan<uint> references, int threshold)
+    // The one-texel vector path holds eight reference colours.
+    private const int FewColours = 8;
+
+    private readonly uint[] references;
+    private readonly int threshold;
+    private readonly bool fewEnough;
+    private readonly Vector128<byte> firstFour;
+    private readonly Vector128<byte> secondFour;
+    private readonly Vector128<ushort> missing;
+    private readonly int[] nearBounds;
+    private readonly int[] farBounds;
+
+    public ColourClassifier(ReadOnlySpan<uint> references, int threshold)
+    {
+        this.references = references.ToArray();
+        this.threshold = threshold;
+        fewEnough = Sse41.IsSupported && references.Length <= FewColours;
+        Span<uint> eight = stackalloc uint[FewColours];
+        references[..Math.Min(references.Length, FewColours)].CopyTo(eight);
+        firstFour = Vector128.Create(eight[0], eight[1], eight[2], eight[3]).AsByte();
+        secondFour = Vector128.Create(eight[4], eight[5], eight[6], eight[7]).AsByte();
+        Span<ushort> unused = stackalloc ushort[FewColours];
+        unused[Math.Min(references.Length, FewColours)..].Fill(ushort.MaxValue);
+        missing = Vector128.Create<ushort>(unused);
+        nearBounds = new int[references.Length];
+        farBounds = new int[references.Length];
+        for (var k = 0; k < references.Length; k++)
+        {
+            var apart = int.MaxValue / 2;
+            for (var j = 0; j < references.Length; j++)
+            {
+                if (j != k)
+                {
+                    apart = Math.Min(apart, Texels.Distance(references[k], references[j]));
+                }
+            }
+
+            // With δ the distance from reference k to the nearest other one, the triangle
+            // inequality gives every other reference j a distance d_j ≥ δ − d_k. So a texel with
+            // 2·d_k < δ is strictly nearer to k than to any other (no tie either), and one with
+            // threshold < d_k < δ − threshold is beyond the threshold of every reference.
+            // (An arithmetic shift keeps the near bound at −1, matching nothing, when δ is 0.)
+            nearBounds[k] = Math.Min(threshold, (apart - 1) >> 1);
+            farBounds[k] = apart - threshold;
+        }
+    }
+
+    /// <summary>The class of one texel: the index of its reference colour, or <see cref="Unassigned"/>.</summary>
+    public byte Classify(uint texel) => fewEnough ? ClassifyFew(texel) : ClassifyPlain(texel);
+
+    /// <summary>The same, one reference colour after the other, on any machine.</summary>
+    internal byte ClassifyPlain(uint texel)
     {
         var best = Unassigned;
         var nearest = threshold;
@@ -39,159 +92,174 @@ internal static class ColourClassifier
     }
 
     /// <summary>Adds to <paramref name="counts"/> the texels of each class over the runs of texels.</summary>
-    public static void Count(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, ReadOnlySpan<uint> references, int threshold, Span<int> counts)
+    public void Count(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, Span<int> counts)
     {
-        if (references.Length == 0)
+        if (Avx2.IsSupported && Vector<byte>.Count == Vector256<byte>.Count)
+        {
+            Count<SadDistance>(pixels, runs, counts);
+        }
+        else
+        {
+            Count<PortableDistance>(pixels, runs, counts);
+        }
+    }
+
+    /// <summary>The same with the machine's own vector width and no AVX2, as machines without it count.</summary>
+    internal void CountPortable(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, Span<int> counts) =>
+        Count<PortableDistance>(pixels, runs, counts);
+
+    // Eight distances in reference order, by pairs of adjacent bytes summed and then pairs of
+    // those pairs; the minimum position instruction picks the lowest index among equal minima,
+    // which is the tie rule, and unused slots are pushed beyond any threshold.
+    private byte ClassifyFew(uint texel)
+    {
+        var t = Vector128.Create(texel).AsByte();
+        var ones = Vector128.Create((sbyte)1);
+        var first = Ssse3.MultiplyAddAdjacent(Vector128.Max(t, firstFour) - Vector128.Min(t, firstFour), ones);
+        var second = Ssse3.MultiplyAddAdjacent(Vector128.Max(t, secondFour) - Vector128.Min(t, secondFour), ones);
+        var distances = Ssse3.HorizontalAdd(first, second).AsUInt16() | missing;
+        var nearest = Sse41.MinHorizontal(distances);
+        return nearest.GetElement(0) <= threshold ? (byte)nearest.GetElement(1) : Unassigned;
+    }
+
+    // Most blocks of texels lie near one reference colour, or far from all, as the block before
+    // them did, so the last block's nearest reference is tried alone first (with the bounds set
+    // in the constructor); only blocks it cannot settle are measured against every reference.
+    private void Count<TDistance>(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, Span<int> counts)
+        where TDistance : IBlockDistance
+    {
+        var classes = references.Length;
+        if (classes == 0)
         {
             return;
         }
 
-        if (Avx2.IsSupported)
-        {
-            CountAvx2(pixels, runs, references, threshold, counts);
-        }
-        else
-        {
-            CountPortable(pixels, runs, references, threshold, counts);
-        }
-    }
-
-    /// <summary>The same with the machine's own vector width, for machines without AVX2.</summary>
-    internal static void CountPortable(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, ReadOnlySpan<uint> references, int threshold, Span<int> counts)
-    {
-        var classes = references.Length;
-
-        Span<Vector<int>> colours = stackalloc Vector<int>[classes];
+        Span<Vector<uint>> colours = stackalloc Vector<uint>[classes];
         Span<Vector<int>> ids = stackalloc Vector<int>[classes];
         Span<Vector<int>> sums = stackalloc Vector<int>[classes];
         for (var k = 0; k < classes; k++)
         {
-            colours[k] = Vector.AsVectorInt32(new Vector<uint>(references[k]));
+            colours[k] = TDistance.Colour(references[k]);
             ids[k] = new Vector<int>(k);
             sums[k] = Vector<int>.Zero;
         }
 
         var limit = new Vector<int>(threshold);
         var none = new Vector<int>(Unassigned);
-        var lanes = Vector<int>.Count;
-        ref var start = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<uint, int>(pixels));
+        var lanes = Vector<uint>.Count;
+        ref var start = ref MemoryMarshal.GetReference(pixels);
+
+        var probe = 0;
+        var near = new Vector<int>(nearBounds[0]);
+        var far = new Vector<int>(farBounds[0]);
+        var probedLanes = Vector<int>.Zero;
         foreach (var run in runs)
         {
             var i = run.Start;
             var end = run.Start + run.Length;
             for (; i + lanes <= end; i += lanes)
             {
-                var texels = Vector.LoadUnsafe(ref start, (nuint)i);
-                var best = Distance(texels, colours[0]);
+                var (first, second) = TDistance.Split(Vector.LoadUnsafe(ref start, (nuint)i));
+                var d = TDistance.Between(first, second, colours[probe]);
+                var mine = Vector.LessThanOrEqual(d, near);
+                if ((mine | (Vector.GreaterThan(d, limit) & Vector.LessThan(d, far))) == Vector<int>.AllBitsSet)
+                {
+                    // Equal lanes read −1, so subtracting the comparison counts them.
+                    probedLanes -= mine;
+                    continue;
+                }
+
+                var best = TDistance.Between(first, second, colours[0]);
                 var nearest = Vector<int>.Zero;
                 for (var k = 1; k < classes; k++)
                 {
-                    var d = Distance(texels, colours[k]);
+                    d = TDistance.Between(first, second, colours[k]);
                     nearest = Vector.ConditionalSelect(Vector.LessThan(d, best), ids[k], nearest);
                     best = Vector.Min(best, d);
                 }
 
-                nearest = Vector.ConditionalSelect(Vector.LessThanOrEqual(best, limit), nearest, none);
+                var found = Vector.ConditionalSelect(Vector.LessThanOrEqual(best, limit), nearest, none);
                 for (var k = 0; k < classes; k++)
                 {
-                    // Equal lanes read −1, so subtracting the comparison counts them.
-                    sums[k] -= Vector.Equals(nearest, ids[k]);
+                    sums[k] -= Vector.Equals(found, ids[k]);
+                }
+
+                // The block's last texel is the likeliest to go on: its nearest reference is tried next.
+                if (nearest[lanes - 1] != probe)
+                {
+                    counts[probe] += Vector.Sum(probedLanes);
+                    probedLanes = Vector<int>.Zero;
+                    probe = nearest[lanes - 1];
+                    near = new Vector<int>(nearBounds[probe]);
+                    far = new Vector<int>(farBounds[probe]);
                 }
             }
 
-            CountTail(pixels[i..end], references, threshold, counts);
+            for (; i < end; i++)
+            {
+                if (Classify(Unsafe.Add(ref start, i)) is var k && k != Unassigned)
+                {
+                    counts[k]++;
+                }
+            }
         }
 
+        counts[probe] += Vector.Sum(probedLanes);
         for (var k = 0; k < classes; k++)
         {
             counts[k] += Vector.Sum(sums[k]);
         }
     }
 
-    // Eight texels at a time. The SAD instruction sums the absolute byte differences of eight
-    // bytes, so even and odd texels go through it apart (each alone in its 64-bit lane), and
-    // the two sums are put back side by side.
-    private static void CountAvx2(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, ReadOnlySpan<uint> references, int threshold, Span<int> counts)
+    /// <summary>Per texel of a vector, the sum of absolute channel differences to one reference colour.</summary>
+    private interface IBlockDistance
     {
-        var classes = references.Length;
-        var lowHalves = Vector256.Create(0xFFFF_FFFFUL);
-        Span<Vector256<byte>> evenColours = stackalloc Vector256<byte>[classes];
-        Span<Vector256<byte>> oddColours = stackalloc Vector256<byte>[classes];
-        Span<Vector256<int>> ids = stackalloc Vector256<int>[classes];
-        Span<Vector256<int>> sums = stackalloc Vector256<int>[classes];
-        for (var k = 0; k < classes; k++)
+        /// <summary>The reference colour laid out as <see cref="Between"/> wants it.</summary>
+        static abstract Vector<uint> Colour(uint reference);
+
+        /// <summary>The texels laid out as <see cref="Between"/> wants them, once for all references.</summary>
+        static abstract (Vector<uint> First, Vector<uint> Second) Split(Vector<uint> texels);
+
+        static abstract Vector<int> Between(Vector<uint> first, Vector<uint> second, Vector<uint> colour);
+    }
+
+    // The SAD instruction sums the absolute differences of eight bytes, so even and odd texels go
+    // through it apart (each alone in its 64-bit lane, as is the reference beside four zero
+    // bytes), and the two sums are put back side by side.
+    private readonly struct SadDistance : IBlockDistance
+    {
+        public static Vector<uint> Colour(uint reference) => Vector256.Create((ulong)reference).AsUInt32().AsVector();
+
+        public static (Vector<uint> First, Vector<uint> Second) Split(Vector<uint> texels)
         {
-            var colour = Vector256.Create(references[k]).AsUInt64();
-            evenColours[k] = (colour & lowHalves).AsByte();
-            oddColours[k] = Vector256.ShiftRightLogical(colour, 32).AsByte();
-            ids[k] = Vector256.Create(k);
-            sums[k] = Vector256<int>.Zero;
+            var both = texels.AsVector256().AsUInt64();
+            return ((both & Vector256.Create(0xFFFF_FFFFUL)).AsUInt32().AsVector(), Vector256.ShiftRightLogical(both, 32).AsUInt32().AsVector());
         }
 
-        var limit = Vector256.Create(threshold);
-        var none = Vector256.Create((int)Unassigned);
-        ref var start = ref MemoryMarshal.GetReference(pixels);
-        foreach (var run in runs)
+        public static Vector<int> Between(Vector<uint> first, Vector<uint> second, Vector<uint> colour)
         {
-            var i = run.Start;
-            var end = run.Start + run.Length;
-            for (; i + 8 <= end; i += 8)
-            {
-                var texels = Vector256.LoadUnsafe(ref start, (nuint)i).AsUInt64();
-                var even = (texels & lowHalves).AsByte();
-                var odd = Vector256.ShiftRightLogical(texels, 32).AsByte();
-                var best = Distance(even, odd, evenColours[0], oddColours[0]);
-                var nearest = Vector256<int>.Zero;
-                for (var k = 1; k < classes; k++)
-                {
-                    var d = Distance(even, odd, evenColours[k], oddColours[k]);
-                    nearest = Vector256.ConditionalSelect(Vector256.LessThan(d, best), ids[k], nearest);
-                    best = Vector256.Min(best, d);
-                }
-
-                nearest = Vector256.ConditionalSelect(Vector256.LessThanOrEqual(best, limit), nearest, none);
-                for (var k = 0; k < classes; k++)
-                {
-                    sums[k] -= Vector256.Equals(nearest, ids[k]);
-                }
-            }
-
-            CountTail(pixels[i..end], references, threshold, counts);
-        }
-
-        for (var k = 0; k < classes; k++)
-        {
-            counts[k] += Vector256.Sum(sums[k]);
+            var alone = colour.AsVector256().AsByte();
+            var even = Avx2.SumAbsoluteDifferences(first.AsVector256().AsByte(), alone).AsUInt64();
+            var odd = Avx2.SumAbsoluteDifferences(second.AsVector256().AsByte(), alone).AsUInt64();
+            return (even | Vector256.ShiftLeft(odd, 32)).AsInt32().AsVector();
         }
     }
 
-    private static Vector256<int> Distance(Vector256<byte> even, Vector256<byte> odd, Vector256<byte> evenColour, Vector256<byte> oddColour)
+    // Byte-wise max − min, then the four bytes of each lane summed in pairs.
+    private readonly struct PortableDistance : IBlockDistance
     {
-        var evenSums = Avx2.SumAbsoluteDifferences(even, evenColour).AsUInt64();
-        var oddSums = Avx2.SumAbsoluteDifferences(odd, oddColour).AsUInt64();
-        return (evenSums | Vector256.ShiftLeft(oddSums, 32)).AsInt32();
-    }
+        public static Vector<uint> Colour(uint reference) => new(reference);
 
-    private static void CountTail(ReadOnlySpan<uint> texels, ReadOnlySpan<uint> references, int threshold, Span<int> counts)
-    {
-        foreach (var texel in texels)
+        public static (Vector<uint> First, Vector<uint> Second) Split(Vector<uint> texels) => (texels, texels);
+
+        public static Vector<int> Between(Vector<uint> first, Vector<uint> second, Vector<uint> colour)
         {
-            var k = Classify(texel, references, threshold);
-            if (k != Unassigned)
-            {
-                counts[k]++;
-            }
+            var a = Vector.AsVectorByte(first);
+            var b = Vector.AsVectorByte(colour);
+            var differences = Vector.AsVectorInt32(Vector.Max(a, b) - Vector.Min(a, b));
+            var lowBytes = new Vector<int>(0x00FF00FF);
+            var pairs = (differences & lowBytes) + (Vector.ShiftRightLogical(differences, 8) & lowBytes);
+            return (pairs & new Vector<int>(0xFFFF)) + Vector.ShiftRightLogical(pairs, 16);
         }
-    }
-
-    // Per texel, |Δr| + |Δg| + |Δb| + |Δa|: byte-wise max − min, then the four bytes of each lane summed in pairs.
-    private static Vector<int> Distance(Vector<int> texels, Vector<int> colour)
-    {
-        var a = Vector.AsVectorByte(texels);
-        var b = Vector.AsVectorByte(colour);
-        var differences = Vector.AsVectorInt32(Vector.Max(a, b) - Vector.Min(a, b));
-        var lowBytes = new Vector<int>(0x00FF00FF);
-        var pairs = (differences & lowBytes) + (Vector.ShiftRightLogical(differences, 8) & lowBytes);
-        return (pairs & new Vector<int>(0xFFFF)) + Vector.ShiftRightLogical(pairs, 16);
     }
 }

@@ -27,7 +27,7 @@ public sealed class ColourCounter : Behaviour
     private bool counted;
     private int coloursVersion;
     private PaintColour[] colours = [];
-    private uint[] references = [];
+    private ColourClassifier classifier = new([], DefaultThreshold);
     private int[] counts = [];
     private int[] recount = [];
     private byte[] classes = [];
@@ -115,7 +115,7 @@ public sealed class ColourCounter : Behaviour
         }
 
         Array.Clear(recount);
-        ColourClassifier.Count(Pixels, runs, references, threshold, recount);
+        classifier.Count(Pixels, runs, recount);
         if (!recount.AsSpan().SequenceEqual(counts))
         {
             Log.Error($"Colour counts on '{Node.Path}' were [{string.Join(", ", counts)}] but a recount gives [{string.Join(", ", recount)}]; keeping the recount");
@@ -141,7 +141,7 @@ public sealed class ColourCounter : Behaviour
 
         // A stamp's solid middle leaves many texels the same colour: classify each colour once in a row.
         var lastTexel = pixels[texels[0]];
-        var lastClass = ColourClassifier.Classify(lastTexel, references, threshold);
+        var lastClass = classifier.Classify(lastTexel);
         foreach (var index in texels)
         {
             var before = classes[index];
@@ -154,7 +154,7 @@ public sealed class ColourCounter : Behaviour
             if (texel != lastTexel)
             {
                 lastTexel = texel;
-                lastClass = ColourClassifier.Classify(texel, references, threshold);
+                lastClass = classifier.Classify(texel);
             }
 
             var after = lastClass;
@@ -221,7 +221,7 @@ public sealed class ColourCounter : Behaviour
     {
         Forget();
         colours = [.. PaintColour.All.Take(ColourClassifier.MaxColours)];
-        references = [.. colours.Select(colour => Texels.Pack(colour.Colour.ToBytes()))];
+        classifier = new ColourClassifier([.. colours.Select(colour => Texels.Pack(colour.Colour.ToBytes()))], threshold);
         coloursVersion = PaintColour.Version;
         counts = new int[colours.Length];
         recount = new int[colours.Length];
@@ -241,7 +241,7 @@ public sealed class ColourCounter : Behaviour
         {
             for (var i = run.Start; i < run.Start + run.Length; i++)
             {
-                var k = ColourClassifier.Classify(pixels[i], references, threshold);
+                var k = classifier.Classify(pixels[i]);
                 classes[i] = k;
                 if (k != ColourClassifier.Unassigned)
                 {
