@@ -38,7 +38,7 @@ var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.G
 Directory.CreateDirectory(dataDir);
 DataFolder.Current = dataDir;
 Log.AddSink(new ConsoleLogSink());
-using var fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "glassglow.log"));
+using var fileLog = RunLog.Open(dataDir, "glassglow");
 Log.AddSink(fileLog);
 Log.Info($"GlassGlow starting; data folder \"{dataDir}\"");
 

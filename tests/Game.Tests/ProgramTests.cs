@@ -43,7 +43,7 @@ public class ProgramTests : IDisposable
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);
         Assert.Contains("Placeholder scene", output);
-        Assert.Contains("stopping after 5 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
+        Assert.Contains("stopping after 5 frames", File.ReadAllText(Path.Combine(dataDir, "glassglow.log")));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class ProgramTests : IDisposable
         var (exitCode, _, _) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "10");
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
+        Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "glassglow.log")));
     }
 
     [Theory]
