@@ -1,5 +1,6 @@
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
+using GlassGlow.Fx;
 
 namespace GlassGlow.SceneBuilders;
 
@@ -12,6 +13,7 @@ public static class GameShaders
     public const string Glass = "Glass";
     public const string Sponge = "Sponge";
     public const string Sticker = "Sticker";
+    public const string Bloom = "Bloom";
     public const string Unlit = Shader.Unlit;
     public const string Standard = Shader.Standard;
 
@@ -31,5 +33,8 @@ public static class GameShaders
         Shader.Find(Sponge).SetDefault(Material.ColorName, Colour.White).SetDefault("_PaintColor", new Colour(1f, 0.85f, 0.3f));
         var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White);
         sticker.TwoSided = true;
+
+        // The up-sample adds onto the larger level, which still holds its own down-sampled image.
+        Shader.Find(Bloom).SetPassBlend(BloomEffect.BoxUpPass, BlendMode.Add);
     }
 }
