@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Input;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using Raylib_cs;
@@ -10,14 +11,16 @@ namespace GlassGlow.Engine.Raylib;
 /// <summary>
 /// The game in a native window: a resizable portrait window with vsync and a 60 fps cap, F11 or
 /// Alt+Enter for borderless fullscreen, Escape left to the game, and its size remembered in the
-/// preference store. Open it only when <see cref="CanOpenWindow"/> says so.
+/// preference store. Open it only when <see cref="CanOpenWindow"/> says so. It is also the
+/// engine's first input source: the mouse, until a test or the autoplayer replaces the source.
 /// </summary>
-public sealed class RaylibBackend : IGameBackend, IDisposable
+public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 {
     public const string WidthKey = "window.width";
     public const string HeightKey = "window.height";
 
     private readonly RaylibWindowOptions options;
+    private readonly PreferenceStore windowSettings;
     private readonly RaylibScreenPainter painter;
     private readonly RaylibRenderer renderer;
     private bool disposed;
@@ -28,9 +31,9 @@ public sealed class RaylibBackend : IGameBackend, IDisposable
         RaylibLog.Install();
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
-        var store = PreferenceStore.Current;
-        var width = Math.Max(options.MinimumWidth, store.GetInt(WidthKey, options.Width));
-        var height = Math.Max(options.MinimumHeight, store.GetInt(HeightKey, options.Height));
+        windowSettings = new PreferenceStore(options.SettingsFile);
+        var width = Math.Max(options.MinimumWidth, windowSettings.GetInt(WidthKey, options.Width));
+        var height = Math.Max(options.MinimumHeight, windowSettings.GetInt(HeightKey, options.Height));
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
@@ -42,12 +45,6 @@ public sealed class RaylibBackend : IGameBackend, IDisposable
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
     }
-
-    /// <summary>
-    /// Where the input source takes the mouse each frame: the position in screen pixels from the
-    /// bottom left, and whether the left button is held. Nothing is handed over while it is null.
-    /// </summary>
-    public Action<Vector2, bool>? MouseReceiver { get; set; }
 
     /// <summary>The player closed the window.</summary>
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
@@ -91,7 +88,18 @@ public sealed class RaylibBackend : IGameBackend, IDisposable
         }
 
         Inactive = options.PauseWhenInactive && (Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused());
-        HandMouseToInput();
+    }
+
+    /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
+    public void Read(InputFrame frame)
+    {
+        // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        frame.MousePosition = new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale);
+        frame.SetMouseButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        frame.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
+        frame.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
 
     public void Render()
@@ -112,6 +120,7 @@ public sealed class RaylibBackend : IGameBackend, IDisposable
         disposed = true;
         renderer.Dispose();
         painter.Dispose();
+        windowSettings.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 
@@ -122,27 +131,14 @@ public sealed class RaylibBackend : IGameBackend, IDisposable
         Screen.Height = Raylib_cs.Raylib.GetRenderHeight();
     }
 
-    private static void RememberSize()
+    private void RememberSize()
     {
         if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen())
         {
             return;
         }
 
-        PreferenceStore.Current.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
-        PreferenceStore.Current.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
-    }
-
-    private void HandMouseToInput()
-    {
-        if (MouseReceiver is null)
-        {
-            return;
-        }
-
-        // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
-        MouseReceiver(new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        windowSettings.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
+        windowSettings.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
     }
 }

@@ -53,48 +53,22 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
 
     public string FontName { get; }
 
-    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill)
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default)
     {
-        var texture = GpuTexture.Prepare(sprite.Texture);
         var rect = sprite.Rect;
-        var tint = RaylibColours.ToColor(colour);
-        if (fill.IsFull)
-        {
-            // Texture rows run bottom-up: a negative height puts the sprite's top row at the top.
-            Raylib_cs.Raylib.DrawTexturePro(
-                texture,
-                new Rectangle(rect.X, rect.Y, rect.Width, -rect.Height),
-                new Rectangle(position.X, Screen.Height - position.Y - size.Y, size.X, size.Y),
-                Vector2.Zero,
-                0,
-                tint);
-            return;
-        }
+        var texture = sprite.Texture;
+        var uvMin = new Vector2(rect.X / (float)texture.Width, rect.Y / (float)texture.Height);
+        var uvSize = new Vector2(rect.Width / (float)texture.Width, rect.Height / (float)texture.Height);
+        DrawFan(GpuTexture.Prepare(texture).Id, uvMin, uvSize, position, size, colour, fill, rotation, pivot);
+    }
 
-        fill.Outline(outline);
-        if (outline.Count < 3)
-        {
-            return;
-        }
-
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (var i = 1; i + 1 < outline.Count; i++)
-        {
-            FanVertex(outline[0]);
-            FanVertex(outline[i]);
-            FanVertex(outline[i + 1]);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        void FanVertex(Vector2 unit)
-        {
-            Rlgl.TexCoord2f((rect.X + unit.X * rect.Width) / sprite.Texture.Width, (rect.Y + unit.Y * rect.Height) / sprite.Texture.Height);
-            Rlgl.Vertex2f(position.X + unit.X * size.X, Screen.Height - (position.Y + unit.Y * size.Y));
-        }
+    public void DrawRectangle(Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default)
+    {
+        // Raylib's shapes texture is white over the rectangle it names: every texel there samples as the plain colour.
+        var shapes = Raylib_cs.Raylib.GetShapesTexture();
+        var white = Raylib_cs.Raylib.GetShapesTextureRectangle();
+        var centre = new Vector2((white.X + white.Width / 2) / shapes.Width, (white.Y + white.Height / 2) / shapes.Height);
+        DrawFan(shapes.Id, centre, Vector2.Zero, position, size, colour, fill, rotation, pivot);
     }
 
     public void DrawTexture(EngineTexture texture, Vector2 position, Vector2 size, Colour colour) =>
@@ -129,6 +103,48 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         if (ownsFont)
         {
             Raylib_cs.Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>
+    /// The fill's outline over the rectangle as a triangle fan, turned about the pivot; the unit
+    /// square maps onto the texture from <paramref name="uvMin"/> over <paramref name="uvSize"/>.
+    /// Engine texture rows run bottom-up like the unit square, so no flip is needed there.
+    /// </summary>
+    private void DrawFan(uint textureId, Vector2 uvMin, Vector2 uvSize, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation, Vector2 pivot)
+    {
+        fill.Outline(outline);
+        if (outline.Count < 3)
+        {
+            return;
+        }
+
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        var tint = RaylibColours.ToColor(colour);
+
+        // Quads, each a fan triangle with its last corner doubled, as raylib draws its own fans:
+        // starting a batch of another mode would drop the texture set for it.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 1; i + 1 < outline.Count; i++)
+        {
+            Vertex(outline[0]);
+            Vertex(outline[i]);
+            Vertex(outline[i + 1]);
+            Vertex(outline[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 unit)
+        {
+            var uv = uvMin + unit * uvSize;
+            var offset = position + unit * size - pivot;
+            var turned = pivot + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(turned.X, Screen.Height - turned.Y);
         }
     }
 

@@ -23,6 +23,12 @@ public sealed record RaylibWindowOptions
     /// <summary>Frames per second at most; 0 draws as fast as the machine can (with vsync off, for measuring).</summary>
     public int FrameRateCap { get; init; } = 60;
 
+    /// <summary>
+    /// Where the window keeps its size between runs, apart from the game's own saves; null
+    /// remembers nothing.
+    /// </summary>
+    public string? SettingsFile { get; init; }
+
     /// <summary>Stop game time while the window is minimised or has lost the focus.</summary>
     public bool PauseWhenInactive { get; init; } = true;
 }

@@ -1,8 +1,10 @@
 using GlassGlow;
+using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Raylib;
+using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using GlassGlow.SceneBuilders;
@@ -68,10 +70,21 @@ try
         {
             Font = options.Font,
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
+            SettingsFile = Path.Combine(dataDir, "window.json"),
         });
-        using var loop = new GameLoop(window);
-        Start(loop);
-        frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit));
+
+        // Without a sound device this logs one line and the game runs silently.
+        RaylibAudio.TryOpen();
+        try
+        {
+            using var loop = new GameLoop(window);
+            Start(loop);
+            frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit));
+        }
+        finally
+        {
+            AudioSystem.Close();
+        }
     }
 
     Log.Info($"GlassGlow stopping after {frames} frames");

@@ -8,7 +8,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [SkippableFact]
-    public void PlaceholderScene_RendersLitGlassAndOverlay_AndExitsCleanly()
+    public void PlaceholderScene_RendersLitGlassAndItsCanvas_AndExitsCleanly()
     {
         GameProcess.SkipUnlessAWindowCanOpen();
         var shots = Path.Combine(folder, "shots");
@@ -27,9 +27,14 @@ public sealed class WindowTests : IDisposable
         var across = Enumerable.Range(30, 140).Select(x => picture.Brightness(x, 500)).ToList();
         Assert.True(across.Max() - across.Min() > 25, $"no background shows through the glass (brightness {across.Min()}..{across.Max()})");
 
-        // The overlay panel near the top is light, its title text dark on it.
-        var title = Enumerable.Range(150, 240).Select(x => picture.Brightness(x, 88)).ToList();
-        Assert.True(title.Max() > 180 && title.Min() < 90, $"no dark title on a light panel (brightness {title.Min()}..{title.Max()})");
+        // The canvas near the top: a light panel with the title outlined in dark plum, the bar's
+        // pink fill at its left end, and the green start button below, each the right way up.
+        var title = Enumerable.Range(150, 240).Select(x => picture.Brightness(x, 110)).ToList();
+        Assert.True(title.Max() > 200 && title.Min() < 120, $"no outlined title on a light panel (brightness {title.Min()}..{title.Max()})");
+        var (barRed, barGreen, _) = picture[150, 185];
+        Assert.True(barRed > barGreen + 60, $"no pink fill at the bar's left end ({picture[150, 185]})");
+        var (buttonRed, buttonGreen, _) = picture[200, 280];
+        Assert.True(buttonGreen > buttonRed + 50, $"no green start button ({picture[200, 280]})");
     }
 
     [SkippableFact]

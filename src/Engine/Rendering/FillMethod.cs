@@ -2,6 +2,9 @@ namespace GlassGlow.Engine.Rendering;
 
 public enum FillMethod
 {
+    /// <summary>The whole sprite, whatever the fill amount.</summary>
+    None,
+
     /// <summary>Shown from the left edge (origin 0) or the right edge (origin 1).</summary>
     Horizontal,
 

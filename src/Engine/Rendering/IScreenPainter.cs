@@ -9,8 +9,15 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public interface IScreenPainter
 {
-    /// <summary>The sprite stretched over the rectangle at <paramref name="position"/> (its bottom-left corner).</summary>
-    void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill);
+    /// <summary>
+    /// The sprite stretched over the rectangle at <paramref name="position"/> (its bottom-left
+    /// corner), then turned by <paramref name="rotation"/> degrees counter-clockwise about
+    /// <paramref name="pivot"/> (a screen point).
+    /// </summary>
+    void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default);
+
+    /// <summary>A plain rectangle in one colour, placed, filled and turned as <see cref="DrawSprite"/> does.</summary>
+    void DrawRectangle(Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default);
 
     /// <summary>A whole texture stretched over the rectangle; render textures work too.</summary>
     void DrawTexture(Texture texture, Vector2 position, Vector2 size, Colour colour);

@@ -27,6 +27,11 @@ public sealed record RecordedCommand(RecordedCommandKind Kind, RenderTexture? Ta
 
     public SpriteFill Fill { get; init; }
 
+    /// <summary>A sprite's or rectangle's turn in degrees counter-clockwise about <see cref="Pivot"/>.</summary>
+    public float Rotation { get; init; }
+
+    public Vector2 Pivot { get; init; }
+
     /// <summary>Where a screenshot was asked to go.</summary>
     public string? Path { get; init; }
 }

@@ -5,6 +5,7 @@ public enum RecordedCommandKind
     View,
     Blit,
     Sprite,
+    Rectangle,
     Texture,
     Text,
     Screenshot,

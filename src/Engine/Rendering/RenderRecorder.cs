@@ -63,16 +63,11 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     public void Release(RenderTexture texture) => ReleasedTextures++;
 
-    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill) =>
-        Add(new RecordedCommand(RecordedCommandKind.Sprite, null, Screen.Width, Screen.Height)
-        {
-            Source = sprite.Texture,
-            Text = sprite.Name,
-            Position = position,
-            Size = size,
-            Colour = colour,
-            Fill = fill,
-        });
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default) =>
+        Add(Shape(RecordedCommandKind.Sprite, position, size, colour, fill, rotation, pivot) with { Source = sprite.Texture, Text = sprite.Name });
+
+    public void DrawRectangle(Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default) =>
+        Add(Shape(RecordedCommandKind.Rectangle, position, size, colour, fill, rotation, pivot));
 
     public void DrawTexture(Texture texture, Vector2 position, Vector2 size, Colour colour) =>
         Add(new RecordedCommand(RecordedCommandKind.Texture, null, Screen.Width, Screen.Height)
@@ -99,6 +94,17 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     }
 
     private void Add(RecordedCommand command) => commands.Add(command);
+
+    private static RecordedCommand Shape(RecordedCommandKind kind, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation, Vector2 pivot) =>
+        new(kind, null, Screen.Width, Screen.Height)
+        {
+            Position = position,
+            Size = size,
+            Colour = colour,
+            Fill = fill,
+            Rotation = rotation,
+            Pivot = pivot,
+        };
 
     private static int WidthOf(RenderTexture? target) => target?.Width ?? Screen.Width;
 

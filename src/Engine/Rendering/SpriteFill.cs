@@ -6,9 +6,9 @@ namespace GlassGlow.Engine.Rendering;
 public readonly record struct SpriteFill(FillMethod Method, float Amount, int Origin = 0, bool Clockwise = true)
 {
     /// <summary>The whole sprite.</summary>
-    public static SpriteFill Full => new(FillMethod.Horizontal, 1);
+    public static SpriteFill Full => new(FillMethod.None, 1);
 
-    public bool IsFull => Amount >= 1;
+    public bool IsFull => Method == FillMethod.None || Amount >= 1;
 
     /// <summary>
     /// The shown part as a polygon in the sprite's unit square (0..1 from the bottom left),
@@ -18,15 +18,15 @@ public readonly record struct SpriteFill(FillMethod Method, float Amount, int Or
     public void Outline(List<Vector2> points)
     {
         points.Clear();
-        var amount = Math.Clamp(Amount, 0, 1);
-        if (amount <= 0)
+        if (IsFull)
         {
+            points.AddRange([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
             return;
         }
 
-        if (amount >= 1)
+        var amount = Math.Clamp(Amount, 0, 1);
+        if (amount <= 0)
         {
-            points.AddRange([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Rendering;
 
 namespace GlassGlow.Engine.UI;
 
@@ -8,9 +9,10 @@ namespace GlassGlow.Engine.UI;
 /// are laid out in a 1080 × 1920 reference space, scaled uniformly to fit the window and
 /// centred, so the portrait layout never distorts and the margins show the scene. Children draw
 /// after their parents, in sibling order, so the last sibling is on top. After the
-/// <c>LateUpdate</c>s of each frame <see cref="DrawList"/> holds what the renderer draws.
+/// <c>LateUpdate</c>s of each frame <see cref="DrawList"/> holds what the renderer draws; while
+/// enabled the canvas is one of the <see cref="ScreenOverlays"/>, drawn in its sort order.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IScreenOverlay
 {
     public const float ReferenceWidth = 1080;
     public const float ReferenceHeight = 1920;
@@ -40,6 +42,8 @@ public sealed class Canvas : Behaviour
     /// <summary>What to draw for this canvas, back to front; rebuilt once per frame.</summary>
     public IReadOnlyList<UIDrawCommand> DrawList => drawList;
 
+    int IScreenOverlay.SortingOrder => sortOrder;
+
     /// <summary>Makes a root node named <paramref name="name"/> with a canvas on it.</summary>
     public static Canvas Create(string name = "Canvas") => new Node(name).AddComponent<Canvas>();
 
@@ -63,6 +67,14 @@ public sealed class Canvas : Behaviour
         Node.LocalScale = new Vector3(scale, scale, 1);
     }
 
+    void IScreenOverlay.Draw(IScreenPainter painter)
+    {
+        foreach (var command in drawList)
+        {
+            UIPainter.Draw(painter, command);
+        }
+    }
+
     internal static void ResetAll() => EnabledCanvases.Clear();
 
     protected internal override void Awake()
@@ -76,11 +88,13 @@ public sealed class Canvas : Behaviour
         EnabledCanvases.Add(this);
         SortEnabled();
         FitToScreen();
+        ScreenOverlays.Add(this);
     }
 
     protected internal override void OnDisable()
     {
         EnabledCanvases.Remove(this);
+        ScreenOverlays.Remove(this);
         drawList.Clear();
     }
 

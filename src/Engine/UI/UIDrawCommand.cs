@@ -36,6 +36,9 @@ public readonly record struct UIDrawCommand
     /// <summary>Image, radial fill: the sector grows clockwise from the origin.</summary>
     public bool FillClockwise { get; init; }
 
+    /// <summary>The image's fill as the painter takes it, the origin turned into the painter's edge number.</summary>
+    public SpriteFill Fill => new(FillMethod, FillAmount, OriginNumber(FillMethod, FillOrigin), FillClockwise);
+
     /// <summary>Text: the string; none for images.</summary>
     public string? Text { get; init; }
 
@@ -53,4 +56,14 @@ public readonly record struct UIDrawCommand
 
     /// <summary>Text: the shadow's or outline's offset in window pixels, y up.</summary>
     public Vector2 EffectDistance { get; init; }
+
+    private static int OriginNumber(FillMethod method, FillOrigin origin) => (method, origin) switch
+    {
+        (FillMethod.Horizontal, FillOrigin.Right) => 1,
+        (FillMethod.Vertical, FillOrigin.Top) => 1,
+        (FillMethod.Radial360, FillOrigin.Right) => 1,
+        (FillMethod.Radial360, FillOrigin.Top) => 2,
+        (FillMethod.Radial360, FillOrigin.Left) => 3,
+        _ => 0,
+    };
 }

@@ -7,8 +7,9 @@ namespace GlassGlow.SceneBuilders;
 
 /// <summary>
 /// The scene the program runs until the game's own scenes exist: a lit cube turning behind a
-/// glass sphere, a background, three lights, a two-pass image effect and a placeholder overlay
-/// with a panel and text. It shows that the loop, the renderer and the log work end to end.
+/// glass sphere, a background, three lights, a two-pass image effect and a canvas with a panel,
+/// a title, a progress bar and a button. It shows that the loop, the renderer, the UI and the log
+/// work end to end.
 /// </summary>
 public static class PlaceholderScene
 {
@@ -22,7 +23,7 @@ public static class PlaceholderScene
         GameShaders.Register();
         var run = new Node("Placeholder").AddComponent<PlaceholderRun>();
         run.QuitAfterFrames = quitAfterFrames;
-        run.AddComponent<PlaceholderOverlay>();
+        PlaceholderUi.Build();
 
         var camera = new Node("Main Camera") { LocalPosition = new Vector3(0, 0.9f, -3.2f), LocalEulerAngles = new Vector3(15, 0, 0) }
             .AddComponent<Camera>();

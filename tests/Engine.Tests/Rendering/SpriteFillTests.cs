@@ -55,5 +55,7 @@ public class SpriteFillTests
         Assert.Empty(points);
         new SpriteFill(FillMethod.Vertical, 2).Outline(points);
         Assert.Equal(1, FanArea(points), 5);
+        new SpriteFill(FillMethod.None, 0).Outline(points); // none shows the whole sprite, whatever the amount
+        Assert.Equal(1, FanArea(points), 5);
     }
 }
