@@ -34,6 +34,7 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
 Directory.CreateDirectory(dataDir);
+DataFolder.Current = dataDir;
 Log.AddSink(new ConsoleLogSink());
 using var fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "glassglow.log"));
 Log.AddSink(fileLog);

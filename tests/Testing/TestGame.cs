@@ -17,11 +17,14 @@ public sealed class TestGame : IDisposable
     public const string DefaultSceneName = "Test";
 
     private readonly PreferenceStore previousStore;
+    private readonly string? previousDataFolder;
 
     public TestGame(Action<Scene>? build = null, float timeStep = DefaultTimeStep)
     {
         TimeStep = timeStep;
         DataFolder = Directory.CreateTempSubdirectory("glassglow-test-").FullName;
+        previousDataFolder = Engine.Storage.DataFolder.Current;
+        Engine.Storage.DataFolder.Current = DataFolder;
         Log.AddSink(Capture);
         Loop = new GameLoop(Backend);
         Engine.Input.Input.Source = Input;
@@ -92,6 +95,7 @@ public sealed class TestGame : IDisposable
         Loop.Dispose();
         Store.Dispose();
         PreferenceStore.Current = previousStore;
+        Engine.Storage.DataFolder.Current = previousDataFolder;
         Log.RemoveSink(Capture);
         try
         {

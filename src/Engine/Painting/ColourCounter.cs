@@ -1,0 +1,311 @@
+using System.Runtime.InteropServices;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Rendering;
+
+namespace GlassGlow.Engine.Painting;
+
+/// <summary>
+/// Counts the texels of a <see cref="PaintableTexture"/> by the nearest <see cref="PaintColour"/>:
+/// a texel inside the counter (covered by the mesh's UV triangles and, with a mask, where the
+/// mask's red channel is at least half) belongs to the reference colour with the smallest sum of
+/// absolute 8-bit channel differences, if that sum is within <see cref="Threshold"/>.
+/// The counts are exact whenever they are read: the first read (or <c>Start</c>) counts
+/// everything, and from then on every stamp updates the counts of the texels it changed. Every
+/// <see cref="RefreshInterval"/> seconds a full recount checks them.
+/// </summary>
+public sealed class ColourCounter : Behaviour
+{
+    public const int DefaultThreshold = 48;
+
+    private static readonly List<ColourCounter> Shown = [];
+
+    private PaintableTexture? paintable;
+    private Texture2D? mask;
+    private int threshold = DefaultThreshold;
+    private PaintableTexture? listenedTo;
+    private bool counted;
+    private int coloursVersion;
+    private PaintColour[] colours = [];
+    private uint[] references = [];
+    private int[] counts = [];
+    private int[] recount = [];
+    private byte[] classes = [];
+    private TexelRun[] runs = [];
+    private int total;
+    private float sinceRefresh;
+
+    /// <summary>The texture counted; the one on this node when not set.</summary>
+    public PaintableTexture? Paintable
+    {
+        get => paintable;
+        set
+        {
+            paintable = value;
+            Forget();
+        }
+    }
+
+    /// <summary>Limits the count to where the mask's red channel is at least 128 (stretched over the texture).</summary>
+    public Texture2D? Mask
+    {
+        get => mask;
+        set
+        {
+            mask = value;
+            Forget();
+        }
+    }
+
+    /// <summary>The largest sum of absolute channel differences (0..1020) at which a texel still matches a colour.</summary>
+    public int Threshold
+    {
+        get => threshold;
+        set
+        {
+            threshold = Math.Clamp(value, 0, 4 * 255);
+            Forget();
+        }
+    }
+
+    /// <summary>Seconds of game time between the full recounts that check the kept counts.</summary>
+    public float RefreshInterval { get; set; } = 1f;
+
+    /// <summary>The texels this counter considers, whatever their colour.</summary>
+    public int Total
+    {
+        get
+        {
+            EnsureCounted();
+            return total;
+        }
+    }
+
+    /// <summary>The enabled counters, in the order they were enabled.</summary>
+    public static IReadOnlyList<ColourCounter> AllActive => Shown;
+
+    /// <summary>The summed totals of the counters, or of every active counter when the list is empty.</summary>
+    public static int TotalOf(IReadOnlyList<ColourCounter> counters) =>
+        (counters.Count == 0 ? Shown : counters).Sum(counter => counter.Total);
+
+    /// <summary>The summed counts of a colour, over the counters or every active counter when the list is empty.</summary>
+    public static int CountOf(IReadOnlyList<ColourCounter> counters, PaintColour colour) =>
+        (counters.Count == 0 ? Shown : counters).Sum(counter => counter.GetCount(colour));
+
+    /// <summary>The texels nearest to the colour (0 for a colour that is not registered).</summary>
+    public int GetCount(PaintColour colour)
+    {
+        EnsureCounted();
+        var k = Array.IndexOf(colours, colour);
+        return k < 0 ? 0 : counts[k];
+    }
+
+    /// <summary>Counts everything again and compares with the kept counts; a difference is logged and the recount kept.</summary>
+    public void Refresh()
+    {
+        if (!IsCurrent)
+        {
+            Rebuild();
+            return;
+        }
+
+        if (listenedTo is null)
+        {
+            return;
+        }
+
+        Array.Clear(recount);
+        ColourClassifier.Count(Pixels, runs, references, threshold, recount);
+        if (!recount.AsSpan().SequenceEqual(counts))
+        {
+            Log.Error($"Colour counts on '{Node.Path}' were [{string.Join(", ", counts)}] but a recount gives [{string.Join(", ", recount)}]; keeping the recount");
+            Rebuild();
+        }
+    }
+
+    /// <summary>Moves the counts of the texels a stamp changed, each from its old class to its new one.</summary>
+    internal void TexelsChanged(ReadOnlySpan<int> texels)
+    {
+        if (!IsCurrent)
+        {
+            counted = false;
+            return;
+        }
+
+        if (texels.IsEmpty)
+        {
+            return;
+        }
+
+        var pixels = Pixels;
+
+        // A stamp's solid middle leaves many texels the same colour: classify each colour once in a row.
+        var lastTexel = pixels[texels[0]];
+        var lastClass = ColourClassifier.Classify(lastTexel, references, threshold);
+        foreach (var index in texels)
+        {
+            var before = classes[index];
+            if (before == ColourClassifier.Outside)
+            {
+                continue;
+            }
+
+            var texel = pixels[index];
+            if (texel != lastTexel)
+            {
+                lastTexel = texel;
+                lastClass = ColourClassifier.Classify(texel, references, threshold);
+            }
+
+            var after = lastClass;
+            if (after != before)
+            {
+                classes[index] = after;
+                if (before != ColourClassifier.Unassigned)
+                {
+                    counts[before]--;
+                }
+
+                if (after != ColourClassifier.Unassigned)
+                {
+                    counts[after]++;
+                }
+            }
+        }
+    }
+
+    /// <summary>The whole texture changed: count afresh at the next read.</summary>
+    internal void Invalidate() => counted = false;
+
+    protected internal override void OnEnable() => Shown.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        Shown.Remove(this);
+        Forget();
+    }
+
+    protected internal override void Start() => EnsureCounted();
+
+    protected internal override void Update()
+    {
+        sinceRefresh += Time.DeltaTime;
+        if (sinceRefresh >= RefreshInterval)
+        {
+            sinceRefresh = 0;
+            Refresh();
+        }
+    }
+
+    private bool IsCurrent => counted && coloursVersion == PaintColour.Version;
+
+    private ReadOnlySpan<uint> Pixels => MemoryMarshal.Cast<byte, uint>(listenedTo!.Texture.Pixels);
+
+    private void EnsureCounted()
+    {
+        if (!IsCurrent)
+        {
+            Rebuild();
+        }
+    }
+
+    // Stops listening to stamps; the next read counts from scratch.
+    private void Forget()
+    {
+        listenedTo?.RemoveCounter(this);
+        listenedTo = null;
+        counted = false;
+    }
+
+    private void Rebuild()
+    {
+        Forget();
+        colours = [.. PaintColour.All.Take(ColourClassifier.MaxColours)];
+        references = [.. colours.Select(colour => Texels.Pack(colour.Colour.ToBytes()))];
+        coloursVersion = PaintColour.Version;
+        counts = new int[colours.Length];
+        recount = new int[colours.Length];
+        counted = true;
+        var source = paintable ?? GetComponent<PaintableTexture>();
+        if (source is null || !source.IsAlive)
+        {
+            total = 0;
+            runs = [];
+            return;
+        }
+
+        listenedTo = source;
+        MarkInside(source);
+        var pixels = Pixels;
+        foreach (var run in runs)
+        {
+            for (var i = run.Start; i < run.Start + run.Length; i++)
+            {
+                var k = ColourClassifier.Classify(pixels[i], references, threshold);
+                classes[i] = k;
+                if (k != ColourClassifier.Unassigned)
+                {
+                    counts[k]++;
+                }
+            }
+        }
+
+        source.AddCounter(this);
+    }
+
+    // Outside texels get their class for good; the inside ones are listed as runs for the recount.
+    private void MarkInside(PaintableTexture source)
+    {
+        var texture = source.Texture;
+        var (width, height) = (texture.Width, texture.Height);
+        var coverage = source.Coverage;
+        if (classes.Length != width * height)
+        {
+            classes = new byte[width * height];
+        }
+
+        var found = new List<TexelRun>();
+        total = 0;
+        for (var y = 0; y < height; y++)
+        {
+            var runStart = -1;
+            for (var x = 0; x <= width; x++)
+            {
+                var index = y * width + x;
+                var inside = x < width && coverage[index] != 0 && InMask(x, y, width, height);
+                if (x < width && !inside)
+                {
+                    classes[index] = ColourClassifier.Outside;
+                }
+
+                if (inside && runStart < 0)
+                {
+                    runStart = index;
+                }
+                else if (!inside && runStart >= 0)
+                {
+                    AddRun(found, new TexelRun(runStart, index - runStart));
+                    total += index - runStart;
+                    runStart = -1;
+                }
+            }
+        }
+
+        runs = [.. found];
+    }
+
+    // A run that goes on at the start of the next row joins the one before, so a full texture is one run.
+    private static void AddRun(List<TexelRun> found, TexelRun run)
+    {
+        if (found.Count > 0 && found[^1].Start + found[^1].Length == run.Start)
+        {
+            found[^1] = found[^1] with { Length = found[^1].Length + run.Length };
+            return;
+        }
+
+        found.Add(run);
+    }
+
+    private bool InMask(int x, int y, int width, int height) =>
+        mask is null || mask.Pixels[((y * mask.Height / height * mask.Width) + (x * mask.Width / width)) * 4] >= 128;
+}
