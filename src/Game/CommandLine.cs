@@ -13,6 +13,7 @@ public static class CommandLine
           --autoplay N       the built-in player plays N levels (not built yet)
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
+          --scene NAME       start in scene NAME: PlayScene, or WorkshopTour (the play scene played by a script)
           --exit-when-done   quit when the autoplayer has finished (not built yet)
           -h, --help         show this text
         """;
@@ -35,13 +36,14 @@ public static class CommandLine
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };
                     break;
-                case "--font":
+                case "--font" or "--scene":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        return (null, "--font needs a font file or family name");
+                        return (null, arg == "--font" ? "--font needs a font file or family name" : "--scene needs a scene name");
                     }
 
-                    options = options with { Font = args[++i] };
+                    var name = args[++i];
+                    options = arg == "--font" ? options with { Font = name } : options with { Scene = name };
                     break;
                 case "--data-dir" or "--capture":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))

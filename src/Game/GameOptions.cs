@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>The UI font, a file or a family name; null for the system's sans-serif.</summary>
     public string? Font { get; init; }
 
+    /// <summary>The scene to start in; null for the placeholder.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Stop after this many frames (smoke tests, scripted runs).</summary>
     public int? Frames { get; init; }
 

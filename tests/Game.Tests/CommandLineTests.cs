@@ -6,11 +6,11 @@ public class CommandLineTests
     public void EveryOption_IsRead()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done"]);
+            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--scene", "PlayScene", "--exit-when-done"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true },
+            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", Scene = "PlayScene", ExitWhenDone = true },
             options);
     }
 
@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--capture --headless", "--capture needs a folder")]
     [InlineData("--font", "--font needs a font file or family name")]
+    [InlineData("--scene", "--scene needs a scene name")]
     public void BadOptions_AreReported(string line, string expected)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));

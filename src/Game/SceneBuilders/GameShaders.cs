@@ -11,6 +11,7 @@ namespace GlassGlow.SceneBuilders;
 public static class GameShaders
 {
     public const string Glass = "Glass";
+    public const string GlassInside = "GlassInside";
     public const string Sponge = "Sponge";
     public const string Sticker = "Sticker";
     public const string Bloom = "Bloom";
@@ -26,9 +27,18 @@ public static class GameShaders
             .SetDefault("_GlowColor", Colour.White)
             .SetDefault("_Color_Intendsity", 0f)
             .SetDefault("_ShadowAlpha", 0f)
-            .SetDefault("_ShadowControl", 0f);
+            .SetDefault("_ShadowControl", 0f)
+            .SetDefault("_StreakShine", 0f);
         glass.RenderQueue = Material.TransparentQueue;
         glass.TwoSided = true;
+
+        var inside = Shader.Find(GlassInside)
+            .SetDefault(Material.ColorName, Colour.White)
+            .SetDefault("_AlphaMax", 0.85f)
+            .SetDefault("_RefracColor", Colour.White)
+            .SetDefault("_Color_Intendsity", 0f);
+        inside.RenderQueue = Material.TransparentQueue;
+        inside.TwoSided = true;
 
         Shader.Find(Sponge).SetDefault(Material.ColorName, Colour.White).SetDefault("_PaintColor", new Colour(1f, 0.85f, 0.3f));
         var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White);

@@ -51,6 +51,7 @@ public static class PlayHud
         playUI.nextButton.Node.SetActive(false);
 
         playUI.paintPanel = BuildPaintPanel(hud);
+        (playUI.patternPanel, playUI.decoratePanel) = BuildPickers(hud);
 
         playUI.gmPanel = Rect(hud, "GMPanel", Centre, Vector2.Zero, new Vector2(800, 600));
         Image(playUI.gmPanel, "UI/panel");
@@ -81,6 +82,20 @@ public static class PlayHud
         Image(panel.guide, "UI/guide_hand").RaycastTarget = false;
         node.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The two pickers, hidden until the director opens them; their buttons come with the picker screens.</summary>
+    private static (PatternPanel Pattern, DecoratePanel Decorate) BuildPickers(Node hud)
+    {
+        var patternNode = Rect(hud, "PatternPanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
+        var pattern = patternNode.AddComponent<PatternPanel>();
+        pattern.guide = Rect(patternNode, "PatternGuide", Centre, new Vector2(0, 700), new Vector2(200, 200));
+        Image(pattern.guide, "UI/guide_hand").RaycastTarget = false;
+        patternNode.SetActive(false);
+        var decorateNode = Rect(hud, "DecoratePanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
+        var decorate = decorateNode.AddComponent<DecoratePanel>();
+        decorateNode.SetActive(false);
+        return (pattern, decorate);
     }
 
     private static T Screen<T>(Node canvas, string name)

@@ -13,5 +13,7 @@ public sealed class PaintPanel : BaseBehavior
 
     public void Show() => Node.SetActive(true);
 
+    public void Hide() => Node.SetActive(false);
+
     public void HideGuide() => guide.SetActive(false);
 }

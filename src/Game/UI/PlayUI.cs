@@ -25,6 +25,8 @@ public sealed class PlayUI : BaseBehavior
     public Node gmPanel = null!;
     public PaintPanel paintPanel = null!;
     public CustomerPanel customerPanel = null!;
+    public PatternPanel patternPanel = null!;
+    public DecoratePanel decoratePanel = null!;
 
     public void UpdateUI(int curLevel = 1)
     {

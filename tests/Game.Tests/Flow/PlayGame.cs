@@ -1,4 +1,6 @@
 using GlassGlow.Data;
+using GlassGlow.Engine.Animation;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Flow;
 using GlassGlow.SceneBuilders;
@@ -8,7 +10,7 @@ namespace GlassGlow.Game.Tests.Flow;
 
 /// <summary>
 /// The play scene on the headless loop with the shipped catalogue and art. The decoration
-/// templates are stood in for, since they are made with the workshop. Balances of earlier tests
+/// templates are stood in for by ones that only close. Balances of earlier tests
 /// are forgotten: the player store lives for the process.
 /// </summary>
 public sealed class PlayGame : IDisposable
@@ -20,7 +22,7 @@ public sealed class PlayGame : IDisposable
         Resources.Reset(ShippedResources);
         foreach (var decorate in Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(ShippedResources, "game_data.json"))).decorates)
         {
-            Resources.Register("Decorate/" + decorate.decorateName, new object());
+            Resources.Register("Decorate/" + decorate.decorateName, StandInDecoration(decorate.decorateName));
         }
 
         G.dc.items.Clear();
@@ -37,6 +39,15 @@ public sealed class PlayGame : IDisposable
     public TestGame Game { get; }
 
     public GameManager Manager => GameManager.instance;
+
+    /// <summary>A decoration whose animation controller goes to "Closed" on the trigger "Close".</summary>
+    public static NodeTemplate StandInDecoration(string name) => new(name, root =>
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Open");
+        controller.AddTransitionFromAnyState(controller.AddState("Closed")).WhenTrigger("Close");
+        new Node("Model", root).AddComponent<Animator>().Controller = controller;
+    });
 
     public void Dispose()
     {
