@@ -90,7 +90,8 @@ public static class PlayHud
         var patternNode = Rect(hud, "PatternPanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
         var pattern = patternNode.AddComponent<PatternPanel>();
         pattern.guide = Rect(patternNode, "PatternGuide", Centre, new Vector2(0, 700), new Vector2(200, 200));
-        Image(pattern.guide, "UI/guide_hand").RaycastTarget = false;
+        Image(pattern.guide, "UI/guide_arrow").RaycastTarget = false;
+        pattern.guide.SetActive(false);
         patternNode.SetActive(false);
         var decorateNode = Rect(hud, "DecoratePanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
         var decorate = decorateNode.AddComponent<DecoratePanel>();
