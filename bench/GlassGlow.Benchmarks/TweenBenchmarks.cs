@@ -7,7 +7,9 @@ namespace GlassGlow.Benchmarks;
 /// <summary>
 /// One frame of 10,000 running float tweens, as a ratio to a plain loop doing the same work by
 /// hand (advance each value's time, ease out-quad, lerp, store). The difference is what a tween costs
-/// on top: the owner check, the virtual step and the setter call. Steady state allocates nothing.
+/// on top: the owner check, the virtual step and the setter call. The setter loop does the plain
+/// work through the tweens' own setters, which is as cheap as a tween frame can get. The tween
+/// step allocates nothing; the few bytes a frame shows come from the rest of the loop.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
@@ -22,6 +24,7 @@ public class TweenBenchmarks
     private readonly float[] starts = new float[Count];
     private readonly float[] ends = new float[Count];
     private readonly float[] elapsed = new float[Count];
+    private readonly Action<float>[] setters = new Action<float>[Count];
     private GameLoop loop = null!;
 
     [GlobalSetup]
@@ -35,7 +38,8 @@ public class TweenBenchmarks
             {
                 var index = i;
                 ends[i] = i;
-                Tween.To(owner, () => values[index], value => values[index] = value, ends[i], Duration);
+                setters[i] = value => values[index] = value;
+                Tween.To(owner, () => values[index], setters[i], ends[i], Duration);
             }
         });
         SceneManager.LoadSceneImmediate("Bench");
@@ -54,6 +58,18 @@ public class TweenBenchmarks
             var s = Math.Min(elapsed[i] / Duration, 1f);
             var eased = 1f - (1f - s) * (1f - s);
             values[i] = starts[i] + (ends[i] - starts[i]) * eased;
+        }
+    }
+
+    [Benchmark]
+    public void SetterLoop()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            elapsed[i] += FrameTime;
+            var s = Math.Min(elapsed[i] / Duration, 1f);
+            var eased = 1f - (1f - s) * (1f - s);
+            setters[i](starts[i] + (ends[i] - starts[i]) * eased);
         }
     }
 

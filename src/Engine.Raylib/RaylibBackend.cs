@@ -2,6 +2,7 @@ using System.Numerics;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Input;
+using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using Raylib_cs;
@@ -106,6 +107,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Color.Black);
+        renderer.Nudge = Haptics.Nudge;
         SceneRenderer.Render(renderer);
         Raylib_cs.Raylib.EndDrawing();
     }

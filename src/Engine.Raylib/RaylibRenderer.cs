@@ -39,6 +39,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib_cs.Raylib.UnloadImage(image);
     }
 
+    /// <summary>How far everything drawn to the window this frame is shifted, in pixels: the haptic nudge.</summary>
+    public Vector2 Nudge { get; set; }
+
     public void DrawView(RenderView view, RenderTexture? target)
     {
         if (target is not null)
@@ -52,7 +55,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
 
         // Row-vector System.Numerics matrices are the transpose of raylib's.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(target is null ? view.Projection * NudgeInClipSpace() : view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.WorldToCamera));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -124,7 +127,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib_cs.Raylib.DrawTexturePro(
             sourceTexture,
             new Rectangle(0, 0, source.Width, -source.Height),
-            new Rectangle(0, 0, width, height),
+            destination is null ? new Rectangle(Nudge.X, -Nudge.Y, width, height) : new Rectangle(0, 0, width, height),
             Vector2.Zero,
             0,
             Color.White);
@@ -151,6 +154,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // Fills are drawn as triangle fans of either winding.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(Nudge.X, -Nudge.Y, 0);
         var ui = Program(UiShader);
         if (ui is not null)
         {
@@ -175,8 +180,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
         Rlgl.EnableBackfaceCulling();
     }
+
+    // A shift of whole clip space, applied after the projection: x' = x + w·dx keeps it a pixel shift at every depth.
+    private Matrix4x4 NudgeInClipSpace() =>
+        Matrix4x4.CreateTranslation(2 * Nudge.X / Math.Max(1, Screen.Width), 2 * Nudge.Y / Math.Max(1, Screen.Height), 0);
 
     public void SaveScreenshot(string path)
     {

@@ -3,6 +3,7 @@ using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
@@ -101,6 +102,12 @@ return 0;
 void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+
+    // Nobody is there to close an ad in these runs.
+    if (options.Headless || options.Autoplay is not null)
+    {
+        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
+    }
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);

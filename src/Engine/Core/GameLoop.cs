@@ -11,7 +11,7 @@ namespace GlassGlow.Engine.Core;
 /// One run of the engine. Making a loop resets the engine's shared state, so register scenes
 /// after constructing it. Each <see cref="Tick"/> is one frame, in this order: input poll
 /// (the backend's, then <c>Input</c>, then the UI's pointer events), pending <c>Start</c>s,
-/// <c>Update</c>s, routines and delayed calls that are due, tweens, sound, <c>LateUpdate</c>s,
+/// <c>Update</c>s, routines and delayed calls that are due, tweens, sound, the ad network, <c>LateUpdate</c>s,
 /// render, end-of-frame routines, deferred destroys, and finally a requested scene load.
 /// </summary>
 public sealed class GameLoop : IDisposable
@@ -28,6 +28,7 @@ public sealed class GameLoop : IDisposable
         Application.Reset();
         AudioSystem.Reset();
         Haptics.Reset();
+        AdNetwork.Reset();
         Screen.Reset();
         PointerInput.Reset(backend as GlassGlow.Engine.Input.IInputSource);
         EventSystem.Reset();
@@ -52,6 +53,7 @@ public sealed class GameLoop : IDisposable
         World.DelayedCalls.RunDue();
         TweenRunner.Step();
         AudioSystem.Update();
+        AdNetwork.Update();
         World.RunLateUpdates();
         Backend.Render();
         World.Routines.ResumeEndOfFrame();

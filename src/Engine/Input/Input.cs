@@ -22,6 +22,12 @@ public static class Input
     /// </summary>
     public static IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// While set, each frame's pointers go to it alone and everything else sees no pointer at all
+    /// (the mouse stays where it was). Buttons held when it is set read as released.
+    /// </summary>
+    public static IPointerCapture? Capture { get; set; }
+
     public static int TouchCount => Frame.Touches.Count;
 
     /// <summary>The touches of this frame, in the order the source reported them.</summary>
@@ -63,12 +69,27 @@ public static class Input
             Log.Error($"Input source {Source.GetType().Name} failed", exception);
             Frame.Clear();
         }
+
+        if (Capture is { } capture)
+        {
+            try
+            {
+                capture.Take(Frame);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Pointer capture {capture.GetType().Name} failed", exception);
+            }
+
+            Frame.Clear();
+        }
     }
 
     /// <summary>A new loop: no pointer yet; a backend that reads a pointer is the first source.</summary>
     internal static void Reset(IInputSource? source)
     {
         Source = source;
+        Capture = null;
         Frame.Clear();
         Frame.MousePosition = Vector2.Zero;
         Array.Clear(HeldBefore);

@@ -1,16 +1,20 @@
+using System.Numerics;
 using GlassGlow.Engine.Core;
 
 namespace GlassGlow.Engine.Platform;
 
 /// <summary>
 /// Haptic feedback. A desktop has no vibration motor, so every request is recorded (the most
-/// recent ones are kept) and announced through <see cref="Played"/>, for a visual nudge and for tests.
+/// recent ones are kept), announced through <see cref="Played"/>, and felt as <see cref="Nudge"/>:
+/// a brief sideways wobble of a few pixels that the window backend gives the picture.
 /// </summary>
 public static class Haptics
 {
     private const int Kept = 256;
 
     private static readonly Queue<HapticEvent> Recent = new();
+    private static HapticEvent? last;
+    private static double lastAt;
 
     /// <summary>Raised on the main thread for every request.</summary>
     public static event Action<HapticEvent>? Played;
@@ -24,10 +28,42 @@ public static class Haptics
     /// <summary>The short success vibration pattern, played once.</summary>
     public static void PlaySuccess() => Record(new HapticEvent(null, Time.FrameCount));
 
+    /// <summary>
+    /// How far to shift the picture now, in window pixels: a damped wobble after the latest request,
+    /// one swing for a pulse (2 to 4 pixels by strength, under 0.15 s) and two for the success
+    /// pattern; zero otherwise. Follows real time, so a paused game still feels it.
+    /// </summary>
+    public static Vector2 Nudge
+    {
+        get
+        {
+            if (last is not { } haptic)
+            {
+                return Vector2.Zero;
+            }
+
+            var (pixels, seconds, swings) = haptic.Strength switch
+            {
+                HapticStrength.Light => (2f, 0.08f, 1),
+                HapticStrength.Medium => (3f, 0.1f, 1),
+                HapticStrength.Strong => (4f, 0.12f, 1),
+                _ => (4f, 0.25f, 2),
+            };
+            var t = (float)(Time.RealtimePrecise - lastAt);
+            if (t < 0 || t >= seconds)
+            {
+                return Vector2.Zero;
+            }
+
+            return new Vector2(pixels * MathF.Sin(MathF.Tau * swings * t / seconds) * (1 - t / seconds), 0);
+        }
+    }
+
     internal static void Reset()
     {
         Recent.Clear();
         Played = null;
+        last = null;
     }
 
     private static void Record(HapticEvent haptic)
@@ -38,6 +74,8 @@ public static class Haptics
         }
 
         Recent.Enqueue(haptic);
+        last = haptic;
+        lastAt = Time.RealtimePrecise;
         Played?.Invoke(haptic);
     }
 }

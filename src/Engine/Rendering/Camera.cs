@@ -37,6 +37,11 @@ public sealed class Camera : Behaviour
     /// <summary>Enabled cameras in drawing order (by depth, then by when they were enabled).</summary>
     public static IReadOnlyList<Camera> AllCameras => Shown.OrderBy(camera => camera.Depth).ToArray();
 
+    private static readonly List<Camera> DrawingOrder = [];
+
+    /// <summary>As <see cref="AllCameras"/>, in a list reused every frame: for the renderer alone.</summary>
+    internal static IReadOnlyList<Camera> InDrawingOrder() => DrawOrder.SortInto(Shown, DrawingOrder, static camera => camera.Depth);
+
     public float Aspect => Screen.Width / (float)Screen.Height;
 
     public int PixelWidth => Screen.Width;

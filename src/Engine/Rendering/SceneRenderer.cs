@@ -17,7 +17,7 @@ public static class SceneRenderer
         Graphics.Backend = backend;
         try
         {
-            foreach (var camera in Camera.AllCameras)
+            foreach (var camera in Camera.InDrawingOrder())
             {
                 RenderCamera(camera, backend);
             }

@@ -4,6 +4,7 @@ namespace GlassGlow.Engine.Rendering;
 public static class ScreenOverlays
 {
     private static readonly List<IScreenOverlay> Added = [];
+    private static readonly List<IScreenOverlay> DrawingOrder = [];
 
     public static void Add(IScreenOverlay overlay)
     {
@@ -15,8 +16,8 @@ public static class ScreenOverlays
 
     public static void Remove(IScreenOverlay overlay) => Added.Remove(overlay);
 
-    /// <summary>In drawing order: by sorting order, then in the order they were added.</summary>
-    internal static IReadOnlyList<IScreenOverlay> InOrder() => Added.OrderBy(overlay => overlay.SortingOrder).ToArray();
+    /// <summary>In drawing order: by sorting order, then in the order they were added (a list reused every frame).</summary>
+    internal static IReadOnlyList<IScreenOverlay> InOrder() => DrawOrder.SortInto(Added, DrawingOrder, static overlay => overlay.SortingOrder);
 
     internal static void Reset() => Added.Clear();
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GlassGlow.Engine.Tweening;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class Easing
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
 
+    // Inlined into every tween step, so the default ease costs no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float s)
     {
         if (s <= 0f)
@@ -23,11 +27,14 @@ public static class Easing
             return 1f;
         }
 
-        return ease switch
+        return ease == Ease.OutQuad ? 1f - (1f - s) * (1f - s) : Shape(ease, s);
+    }
+
+    private static float Shape(Ease ease, float s) =>
+        ease switch
         {
             Ease.Linear => s,
             Ease.InQuad => s * s,
-            Ease.OutQuad => 1f - (1f - s) * (1f - s),
             Ease.InOutQuad => s < 0.5f ? 2f * s * s : 1f - 2f * (1f - s) * (1f - s),
             Ease.InCubic => s * s * s,
             Ease.OutCubic => 1f + Cube(s - 1f),
@@ -55,7 +62,6 @@ public static class Easing
             Ease.InOutBounce => s < 0.5f ? (1f - OutBounce(1f - 2f * s)) / 2f : (1f + OutBounce(2f * s - 1f)) / 2f,
             _ => s,
         };
-    }
 
     private static float Cube(float x) => x * x * x;
 

@@ -28,10 +28,38 @@ internal static class TweenRunner
         // Tweens made while stepping (by a completion) are appended past the span and first
         // step next frame; if that grows the list, the span still reads the old array, whose
         // entries are unchanged. Tweens killed while stepping are only marked.
+        var tweens = CollectionsMarshal.AsSpan(Tweens);
+        var next = 0;
+        while (next < tweens.Length)
+        {
+            // The guard sits outside the loop: a throw stops only the tween that threw, and
+            // stepping resumes after it.
+            try
+            {
+                StepFrom(tweens, ref next);
+            }
+            catch (Exception exception)
+            {
+                var tween = tweens[next++];
+                Log.Error($"A tween on {tween.Owner} threw; it is stopped", exception);
+                tween.Deactivate();
+            }
+        }
+
+        if (anyEnded)
+        {
+            anyEnded = false;
+            Tweens.RemoveAll(IsFinished);
+        }
+    }
+
+    private static void StepFrom(ReadOnlySpan<Tween> tweens, ref int next)
+    {
         var scaled = Time.DeltaTime;
         var real = Time.UnscaledDeltaTime;
-        foreach (var tween in CollectionsMarshal.AsSpan(Tweens))
+        for (; next < tweens.Length; next++)
         {
+            var tween = tweens[next];
             if (!tween.IsActive || tween.Parent is not null)
             {
                 continue;
@@ -43,24 +71,10 @@ internal static class TweenRunner
                 continue;
             }
 
-            try
+            if (tween.Advance(tween.IsRealTime ? real : scaled))
             {
-                if (tween.Advance(tween.IsRealTime ? real : scaled))
-                {
-                    tween.Finish();
-                }
+                tween.Finish();
             }
-            catch (Exception exception)
-            {
-                Log.Error($"A tween on {tween.Owner} threw; it is stopped", exception);
-                tween.Deactivate();
-            }
-        }
-
-        if (anyEnded)
-        {
-            anyEnded = false;
-            Tweens.RemoveAll(IsFinished);
         }
     }
 

@@ -109,7 +109,7 @@ public sealed class GameManager : BaseBehavior
     public void NextLevel()
     {
         AudioManager.TapIfPresent();
-        SDKManager.Instance.GALogComplete(curLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SDKManager.GALogComplete(curLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AddLevel();
         ReloadLevel();
     }

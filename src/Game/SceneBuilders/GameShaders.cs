@@ -41,7 +41,8 @@ public static class GameShaders
         inside.TwoSided = true;
 
         Shader.Find(Sponge).SetDefault(Material.ColorName, Colour.White).SetDefault("_PaintColor", new Colour(1f, 0.85f, 0.3f));
-        var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White);
+        // Texels of the mask below the cutoff are cut away; without a default the clear parts would draw.
+        var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White).SetDefault("_Cutoff", 0.5f);
         sticker.TwoSided = true;
 
         // The up-sample adds onto the larger level, which still holds its own down-sampled image.

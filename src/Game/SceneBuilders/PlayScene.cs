@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.UI;
@@ -15,7 +16,11 @@ namespace GlassGlow.SceneBuilders;
 /// </summary>
 public static class PlayScene
 {
-    public static void Register() => SceneManager.Register(Scenes.PLAY_SCENE, Build);
+    public static void Register()
+    {
+        ArtTemplates.Register();
+        SceneManager.Register(Scenes.PLAY_SCENE, Build);
+    }
 
     public static void Build(Scene scene)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Craft;
 using GlassGlow.Engine.Animation;
 using GlassGlow.Engine.Core;
@@ -33,7 +34,7 @@ public static class Workshop
     ];
 
     private const string StreakTexture = "_Streaks";
-    private static readonly Vector3 CameraStart = new(0, 0.2f, 1.05f);
+    private static readonly Vector3 CameraStart = new(0, 0.24f, 1.1f);
 
     /// <summary>Builds the workshop, inactive, with its director under <paramref name="flow"/>; the caller wakes it.</summary>
     public static Node Build(Node flow)
@@ -57,7 +58,7 @@ public static class Workshop
 
     private static void BuildCamera(Node workshop)
     {
-        var node = new Node("Main Camera", workshop) { Position = CameraStart, EulerAngles = new Vector3(6, 180, 0) };
+        var node = new Node("Main Camera", workshop) { Position = CameraStart, EulerAngles = new Vector3(4, 180, 0) };
         var camera = node.AddComponent<Camera>();
         camera.TaggedMain = true;
         camera.FieldOfView = 40;
@@ -100,34 +101,18 @@ public static class Workshop
 
     private static MeshRenderer BuildBackground(Node workshop)
     {
-        // The quad faces −z; turned about y it faces the camera.
-        var background = new Node("SceneBg", workshop)
-        {
-            Position = new Vector3(0, 0.3f, -1.4f),
-            EulerAngles = new Vector3(0, 180, 0),
-            LocalScale = new Vector3(3.2f, 4.4f, 1),
-        }.AddComponent<MeshRenderer>();
-        background.Mesh = Primitives.Quad();
-        background.Material = new Material(GameShaders.Unlit) { Color = new Colour(0.42f, 0.33f, 0.38f) };
+        var background = new Node("SceneBg", workshop).AddComponent<MeshRenderer>();
+        background.Mesh = WorkshopMeshes.Backdrop();
+        background.Material = new Material(GameShaders.Standard) { Color = new Colour(0.62f, 0.5f, 0.56f) };
+        background.Material.SetFloat("_Glossiness", 0.05f);
         return background;
     }
 
-    /// <summary>One bulb variant per light preset, in preset order; the director shows one and drops the bulb in.</summary>
+    /// <summary>One bulb variant per light preset, in preset order, waiting above the view; the director shows one and drops the bulb in.</summary>
     private static Node BuildBulb(Node workshop)
     {
-        var bulb = new Node("LightBulb", workshop) { Position = new Vector3(0, 0.62f, 0) };
-        foreach (var (name, glow) in new[] { ("Bulb1", new Colour(3.2f, 2.2f, 0.6f)), ("Bulb2", new Colour(0.7f, 1.8f, 3.4f)) })
-        {
-            var variant = new Node(name, bulb);
-            var core = new Node("Core", variant) { LocalScale = new Vector3(0.045f) }.AddComponent<MeshRenderer>();
-            core.Mesh = Primitives.Sphere();
-            core.Material = new Material(GameShaders.Unlit) { Color = glow };
-            var shell = new Node("Shell", variant) { LocalScale = new Vector3(0.07f, 0.085f, 0.07f) }.AddComponent<MeshRenderer>();
-            shell.Mesh = Primitives.Sphere();
-            shell.Material = new Material(GameShaders.Glass);
-            shell.Material.SetFloat("_AlphaMax", 0.5f);
-        }
-
+        var bulb = LightBulb.Build(workshop);
+        bulb.Position = new Vector3(0, 0.75f, 0);
         return bulb;
     }
 
@@ -138,19 +123,20 @@ public static class Workshop
         var spin = sparkle.AddComponent<Rotator>();
         spin.direction = new Vector3(0, 1, 0);
         spin.speed = 25;
-        var speck = Primitives.Sphere(0.5f, 8, 4);
+        var star = WorkshopMeshes.Sparkle();
         var rng = new Rng(7);
         for (var i = 0; i < 18; i++)
         {
             var angle = i * MathF.Tau / 18;
-            var radius = rng.Range(0.16f, 0.26f);
-            var node = new Node("Speck", sparkle)
+            var radius = rng.Range(0.17f, 0.27f);
+            var node = new Node("Sparkle", sparkle)
             {
-                LocalPosition = new Vector3(MathF.Cos(angle) * radius, rng.Range(0.02f, 0.42f), MathF.Sin(angle) * radius),
-                LocalScale = new Vector3(rng.Range(0.006f, 0.012f)),
+                LocalPosition = new Vector3(MathF.Cos(angle) * radius, rng.Range(0.03f, 0.5f), MathF.Sin(angle) * radius),
+                LocalScale = new Vector3(rng.Range(0.012f, 0.024f)),
             };
+            node.AddComponent<Rotator>().direction = new Vector3(0, 0, rng.Range(-90f, 90f));
             var renderer = node.AddComponent<MeshRenderer>();
-            renderer.Mesh = speck;
+            renderer.Mesh = star;
             renderer.Material = new Material(GameShaders.Unlit) { Color = new Colour(2.6f, 2.3f, 1.6f) };
         }
 
@@ -166,8 +152,7 @@ public static class Workshop
         var bottle = new Node("GlassBottle", workshop);
         director.m_tGlassBottle = bottle;
 
-        // Stand-in shells until the bottle's own meshes arrive.
-        var inner = Shell(bottle, "GlassIn", new Vector3(0.185f, 0.33f, 0.185f), GameShaders.GlassInside);
+        var inner = Shell(bottle, "GlassIn", BottleLathe.Standard.Inner(), GameShaders.GlassInside);
         var paint = inner.AddComponent<PaintableTexture>();
         paint.Width = 512;
         paint.Height = 256;
@@ -176,7 +161,7 @@ public static class Workshop
         inner.Material.SetFloat("_AlphaMax", 0.85f);
         director.m_glassIn = inner;
 
-        var outer = Shell(bottle, "GlassOut", new Vector3(0.2f, 0.35f, 0.2f), GameShaders.Glass);
+        var outer = Shell(bottle, "GlassOut", BottleLathe.Standard.Outer(), GameShaders.Glass);
         var streaks = outer.AddComponent<PaintableTexture>();
         streaks.Width = 256;
         streaks.Height = 128;
@@ -204,10 +189,10 @@ public static class Workshop
         return texture;
     }
 
-    private static MeshRenderer Shell(Node bottle, string name, Vector3 size, string shader)
+    private static MeshRenderer Shell(Node bottle, string name, Mesh mesh, string shader)
     {
-        var renderer = new Node(name, bottle) { LocalPosition = new Vector3(0, size.Y / 2, 0), LocalScale = size }.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Sphere(0.5f, 48, 24);
+        var renderer = new Node(name, bottle).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
         renderer.Material = new Material(shader);
         return renderer;
     }
@@ -224,8 +209,8 @@ public static class Workshop
 
         var model = new Node("Model", root) { EulerAngles = new Vector3(150, 0, 15) };
         model.AddComponent<Animator>().Controller = SpongePress();
-        var mesh = new Node("SpongeMesh", model) { LocalScale = new Vector3(0.1f, 0.05f, 0.075f) }.AddComponent<MeshRenderer>();
-        mesh.Mesh = Primitives.Cube();
+        var mesh = new Node("SpongeMesh", model).AddComponent<MeshRenderer>();
+        mesh.Mesh = WorkshopMeshes.Sponge(new Vector3(0.1f, 0.05f, 0.075f), 0.015f);
         mesh.Material = new Material(GameShaders.Sponge);
         sponge.m_tModel = model;
 
@@ -270,32 +255,33 @@ public static class Workshop
     }
 
     /// <summary>
-    /// The sticker hangs above the bottle's front, its strip upright and bending about x from
-    /// its bottom edge towards the glass; it is held shown at load so its first frame can hide it.
+    /// The sticker hangs above the bottle's front. Its strip lies across, bending about the
+    /// vertical from the viewer's right-hand end towards the glass, so that stuck it wraps round
+    /// the belly; it is held shown at load so its first frame can hide it.
     /// </summary>
     private static StickerControl BuildSticker(Node workshop)
     {
         var root = new Node("Sticker", workshop) { Position = new Vector3(0, 0.42f, 0.16f) };
         var sticker = root.AddComponent<StickerControl>();
-        var strip = new Node("StickerStrip", root) { LocalEulerAngles = new Vector3(0, 180, 0) };
+        var strip = new Node("StickerStrip", root) { LocalPosition = new Vector3(0, 0, 0.085f) };
         var renderer = strip.AddComponent<MeshRenderer>();
-        renderer.Mesh = StripMesh.Create(0.12f, 0.16f, 48);
+        renderer.Mesh = WorkshopMeshes.StickerStrip(0.2f, 0.1f);
         renderer.Material = new Material(GameShaders.Sticker);
         var bend = strip.AddComponent<BendModifier>();
-        bend.Axis = Vector3.UnitX;
-        bend.Direction = Vector3.UnitY;
+        bend.Axis = Vector3.UnitY;
+        bend.Direction = Vector3.UnitX;
         bend.SpiralGap = 0.004f;
         sticker.m_mbSticker = bend;
         sticker.m_mrSticker = renderer;
 
         var fx = new Node("StickFx", root);
-        var speck = Primitives.Sphere(0.5f, 8, 4);
+        var star = WorkshopMeshes.Sparkle();
         for (var i = 0; i < 10; i++)
         {
             var angle = i * MathF.Tau / 10;
-            var node = new Node("Burst", fx) { LocalPosition = new Vector3(MathF.Cos(angle) * 0.09f, MathF.Sin(angle) * 0.06f, 0.02f), LocalScale = new Vector3(0.012f) };
+            var node = new Node("Burst", fx) { LocalPosition = new Vector3(MathF.Cos(angle) * 0.12f, MathF.Sin(angle) * 0.07f, 0.12f), LocalScale = new Vector3(0.02f) };
             var burst = node.AddComponent<MeshRenderer>();
-            burst.Mesh = speck;
+            burst.Mesh = star;
             burst.Material = new Material(GameShaders.Unlit) { Color = new Colour(3f, 2.6f, 1.4f) };
         }
 

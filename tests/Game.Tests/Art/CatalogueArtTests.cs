@@ -1,11 +1,16 @@
+using GlassGlow.Art;
 using GlassGlow.Data;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
+using GlassGlow.Testing;
 
 namespace GlassGlow.Game.Tests.Art;
 
 /// <summary>
-/// Every picture the shipped catalogue names is a file in the game's output. The decoration object
-/// templates ("Decorate/" + decorateName) are meshes built in code, not files, so they are not listed.
+/// Every picture the shipped catalogue names is a file in the game's output, and every resource
+/// path it names loads through <see cref="Resources"/> as the type the game asks for; the decoration
+/// object templates are built in code and registered.
 /// </summary>
 public class CatalogueArtTests
 {
@@ -43,6 +48,31 @@ public class CatalogueArtTests
 
         Assert.True(File.Exists(file), $"missing {file}");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(file)[..4]);
+    }
+
+    [Theory]
+    [MemberData(nameof(NamedPictures))]
+    public void NamedPicture_LoadsAsATextureAndASprite(string path)
+    {
+        using var game = new TestGame();
+        Resources.Reset(Shipped);
+
+        Assert.NotNull(Resources.Load<Texture2D>(path));
+        Assert.NotNull(Resources.Load<Sprite>(path));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void EveryDecorationTemplate_LoadsAfterRegistration()
+    {
+        using var game = new TestGame();
+        Resources.Reset(Shipped);
+        ArtTemplates.Register();
+        var gd = Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(Shipped, "game_data.json")));
+
+        Assert.All(gd.decorates, decoration => Assert.NotNull(Resources.Load<NodeTemplate>("Decorate/" + decoration.decorateName)));
+        Assert.Empty(game.Errors);
+        Resources.Reset(Shipped);
     }
 
     [Theory]

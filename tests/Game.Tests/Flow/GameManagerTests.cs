@@ -164,11 +164,14 @@ public class GameManagerTests
     public void NextLevel_ReportsTheOldNumber_StoresOldPlusOne_AndReloads()
     {
         using var play = new PlayGame(4);
+        Analytics.Initialize();
         var old = play.Manager;
         play.Manager.NextLevel();
         play.Game.Frames(2);
 
-        Assert.Contains("Level complete: 4", play.Game.LogLines);
+        Analytics.Flush();
+        Assert.Contains(File.ReadAllLines(Path.Combine(play.Game.DataFolder, Analytics.FileName)),
+            line => line.Contains("\"kind\":\"progression\",\"status\":\"complete\",\"progression\":\"4\""));
         Assert.Equal(5, PreferenceStore.Current.GetInt(G.LEVEL));
         Assert.False(old.IsAlive);
         Assert.Equal("Level 5", GameManager.instance.playUI.levelText.Content);

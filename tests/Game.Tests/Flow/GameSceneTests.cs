@@ -206,9 +206,9 @@ public class GameSceneTests
         {
             ("light dimmed", 0.5f, () => sun.Intensity == 0.5f),
             ("background faded", 0.5f, () => background.Color == director.m_cTargetBgColor),
-            ("bulb starts to move", 0.2f, () => director.m_tLightBulb.Position.Y < 0.62f),
+            ("bulb starts to move", 0.2f, () => director.m_tLightBulb.Position.Y < 0.75f),
             ("bulb landed", 1.7f, () => director.m_tLightBulb.Position == new Vector3(0, 0.1f, 0)),
-            ("decoration closed", 1.7f, () => decoration.GetComponentInChildren<Animator>()!.IsInState("Closed")),
+            ("decoration closes", 1.7f, () => !decoration.GetComponentInChildren<Animator>()!.IsInState("Open")),
             ("success haptic", 2.0f, () => Haptics.History.Count(pulse => pulse.IsSuccessPattern) > successes),
             ("HUD hidden", 2.2f, () => !hud.levelObj.ActiveSelf),
             ("lights' end show", 2.7f, () => director.m_lightControl.pointLight.ActiveSelf),

@@ -1,6 +1,5 @@
+using GlassGlow.Art;
 using GlassGlow.Data;
-using GlassGlow.Engine.Animation;
-using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Flow;
 using GlassGlow.SceneBuilders;
@@ -9,8 +8,8 @@ using GlassGlow.Testing;
 namespace GlassGlow.Game.Tests.Flow;
 
 /// <summary>
-/// The play scene on the headless loop with the shipped catalogue and art. The decoration
-/// templates are stood in for by ones that only close. Balances of earlier tests
+/// The play scene on the headless loop with the shipped catalogue and art, the decoration
+/// templates included. Balances of earlier tests
 /// are forgotten: the player store lives for the process.
 /// </summary>
 public sealed class PlayGame : IDisposable
@@ -20,10 +19,7 @@ public sealed class PlayGame : IDisposable
     public PlayGame(int? storedLevel = null)
     {
         Resources.Reset(ShippedResources);
-        foreach (var decorate in Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(ShippedResources, "game_data.json"))).decorates)
-        {
-            Resources.Register("Decorate/" + decorate.decorateName, StandInDecoration(decorate.decorateName));
-        }
+        ArtTemplates.Register();
 
         G.dc.items.Clear();
         Game = new TestGame();
@@ -61,15 +57,6 @@ public sealed class PlayGame : IDisposable
         Director.SelectPattern(Director.m_currentTargetBottle.patternId);
         Game.Seconds(wait);
     }
-
-    /// <summary>A decoration whose animation controller goes to "Closed" on the trigger "Close".</summary>
-    public static NodeTemplate StandInDecoration(string name) => new(name, root =>
-    {
-        var controller = new AnimatorController();
-        controller.AddState("Open");
-        controller.AddTransitionFromAnyState(controller.AddState("Closed")).WhenTrigger("Close");
-        new Node("Model", root).AddComponent<Animator>().Controller = controller;
-    });
 
     public void Dispose()
     {

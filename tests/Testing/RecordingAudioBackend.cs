@@ -1,6 +1,6 @@
 using GlassGlow.Engine.Audio;
 
-namespace GlassGlow.Engine.Tests.Audio;
+namespace GlassGlow.Testing;
 
 /// <summary>A device that writes down what it is told: "play beep 1 @0.5", "pause 1", "stop 1".</summary>
 public sealed class RecordingAudioBackend(bool hasDevice = true) : IAudioBackend
@@ -35,7 +35,11 @@ public sealed class RecordingAudioBackend(bool hasDevice = true) : IAudioBackend
 
     public void Stop(AudioVoice voice)
     {
-        Assert.True(sounding.Remove(voice), $"voice {voice.Id} stopped twice or never played");
+        if (!sounding.Remove(voice))
+        {
+            throw new InvalidOperationException($"voice {voice.Id} stopped twice or never played");
+        }
+
         Calls.Add($"stop {voice.Id}");
     }
 

@@ -1,0 +1,221 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
+using PointerInput = GlassGlow.Engine.Input.Input;
+
+namespace GlassGlow.Engine.Platform;
+
+/// <summary>
+/// A local ad network shaped like a mediation SDK: initialised with an application id and key,
+/// a user location and consent level, and a rewarded and an interstitial auto-loader. Nothing
+/// leaves the machine: ads are pages drawn over the game, which takes no input while one is up.
+/// Like a real SDK it answers on worker threads (listeners and events); its pages open and close
+/// on the main thread, in the loop's frame. Making a loop resets it.
+/// </summary>
+public static partial class AdNetwork
+{
+    public const int LocationInEu = 1;
+    public const int LocationOutsideEu = 2;
+
+    public const int ConsentPersonalized = 0;
+    public const int ConsentNonpersonalized = 1;
+
+    /// <summary>The consent level while the player has not decided.</summary>
+    public const int ConsentUnknown = 2;
+
+    /// <summary>Where the network keeps the player's decision, in the preference store.</summary>
+    public const string ConsentKey = "ad_network.consent";
+
+    private static readonly ConcurrentQueue<Action> MainThreadWork = new();
+    private static readonly Queue<NetworkOverlay> Waiting = new();
+    private static AdNetworkSettings settings = new();
+    private static NetworkOverlay? showing;
+    private static int mainThreadId = Environment.CurrentManagedThreadId;
+    private static int eventsInFlight;
+    private static volatile bool initialized;
+
+    public static AdNetworkSettings Settings
+    {
+        get => Volatile.Read(ref settings);
+        set => Volatile.Write(ref settings, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    public static bool IsInitialized => initialized;
+
+    public static AdAutoLoader Rewarded { get; private set; } = new(AdFormat.Rewarded, 0);
+
+    public static AdAutoLoader Interstitial { get; private set; } = new(AdFormat.Interstitial, 1);
+
+    /// <summary>True while one of the network's pages covers the game.</summary>
+    public static bool IsShowing => showing is not null;
+
+    /// <summary>The ad page on the screen, if one is.</summary>
+    internal static AdOverlay? ShownAd => showing as AdOverlay;
+
+    /// <summary>The form of the network's application and placement ids: a lowercase letter and 13 lowercase hexadecimal digits.</summary>
+    public static bool IsWellFormedId(string? id) => id is not null && IdForm().IsMatch(id);
+
+    /// <summary>The form of the network's application keys: 33 lowercase hexadecimal digits.</summary>
+    public static bool IsWellFormedKey(string? key) => key is not null && KeyForm().IsMatch(key);
+
+    /// <summary>Starts the network; the auto-loaders load nothing before. Ids or keys not in the network's form are refused.</summary>
+    public static void Init(string appId, string appKey)
+    {
+        if (!IsWellFormedId(appId) || !IsWellFormedKey(appKey))
+        {
+            Log.Error("Ad network: initialisation refused, the application id or key is not in the network's form");
+            return;
+        }
+
+        initialized = true;
+    }
+
+    /// <summary>Asks where the player is; the listener hears on a worker thread.</summary>
+    public static void GetUserLocation(IAdLocationListener listener)
+    {
+        var location = Settings.Location;
+        Deliver(() => listener.didGetUserLocation(location));
+    }
+
+    /// <summary>The player's remembered decision, or <see cref="ConsentUnknown"/>. Safe from any thread.</summary>
+    public static int GetConsentLevel() => PreferenceStore.Current.GetInt(ConsentKey, ConsentUnknown);
+
+    public static void SetConsentLevel(int level) => PreferenceStore.Current.SetInt(ConsentKey, level);
+
+    /// <summary>Shows the page where the player decides on personalised ads. Safe from any thread.</summary>
+    public static void ShowConsentAuthorization() => OnMainThread(() => AskConsent("Personalised ads", null));
+
+    /// <summary>
+    /// Shows the consent dialog if the player has not decided yet; the listener hears when it has
+    /// closed (at once when there was nothing to ask). Safe from any thread.
+    /// </summary>
+    public static void ShowConsentDialog(IAdConsentDismissListener? listener) => OnMainThread(() =>
+    {
+        if (GetConsentLevel() != ConsentUnknown)
+        {
+            if (listener is not null)
+            {
+                Deliver(listener.onConsentDismiss);
+            }
+
+            return;
+        }
+
+        AskConsent("Your privacy", listener);
+    });
+
+    /// <summary>Blocks until every event raised so far on a worker thread has been handled, or the time is up; true if they have.</summary>
+    public static bool WaitForEvents(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref eventsInFlight) == 0, timeout);
+
+    /// <summary>Runs <paramref name="handler"/> on a worker thread, as the network delivers everything it tells the game.</summary>
+    internal static void Deliver(Action handler)
+    {
+        Interlocked.Increment(ref eventsInFlight);
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                Log.Error("Ad network: an event handler threw", exception);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref eventsInFlight);
+            }
+        });
+    }
+
+    /// <summary>Puts a page on the screen, or behind the one already there.</summary>
+    internal static void Open(NetworkOverlay overlay)
+    {
+        if (showing is null)
+        {
+            Show(overlay);
+        }
+        else
+        {
+            Waiting.Enqueue(overlay);
+        }
+    }
+
+    /// <summary>The loop's frame step: work handed over by other threads, the loads, and the page on the screen.</summary>
+    internal static void Update()
+    {
+        while (MainThreadWork.TryDequeue(out var work))
+        {
+            work();
+        }
+
+        var realSeconds = Time.UnscaledDeltaTime;
+        Rewarded.Step(realSeconds);
+        Interstitial.Step(realSeconds);
+        if (showing is { } overlay && overlay.Step(realSeconds))
+        {
+            ScreenOverlays.Remove(overlay);
+            PointerInput.Capture = null;
+            showing = null;
+            overlay.Closed();
+            if (Waiting.TryDequeue(out var next))
+            {
+                Show(next);
+            }
+        }
+    }
+
+    /// <summary>A new loop: default settings, not initialised, no placements, no page; the remembered consent stays.</summary>
+    internal static void Reset()
+    {
+        mainThreadId = Environment.CurrentManagedThreadId;
+        MainThreadWork.Clear();
+        Waiting.Clear();
+        showing = null;
+        settings = new AdNetworkSettings();
+        initialized = false;
+        Rewarded = new AdAutoLoader(AdFormat.Rewarded, 0);
+        Interstitial = new AdAutoLoader(AdFormat.Interstitial, 1);
+    }
+
+    private static void Show(NetworkOverlay overlay)
+    {
+        showing = overlay;
+        ScreenOverlays.Add(overlay);
+        PointerInput.Capture = overlay;
+    }
+
+    // One consent question at a time: a second request while one is up or waiting joins it.
+    private static void AskConsent(string title, IAdConsentDismissListener? listener)
+    {
+        var asking = showing as ConsentOverlay ?? Waiting.OfType<ConsentOverlay>().FirstOrDefault();
+        if (asking is null)
+        {
+            asking = new ConsentOverlay(title, Settings.AutoComplete);
+            Open(asking);
+        }
+
+        asking.AddListener(listener);
+    }
+
+    private static void OnMainThread(Action work)
+    {
+        if (Environment.CurrentManagedThreadId == mainThreadId)
+        {
+            work();
+        }
+        else
+        {
+            MainThreadWork.Enqueue(work);
+        }
+    }
+
+    [GeneratedRegex("^[a-z][0-9a-f]{13}$")]
+    private static partial Regex IdForm();
+
+    [GeneratedRegex("^[0-9a-f]{33}$")]
+    private static partial Regex KeyForm();
+}

@@ -1,0 +1,13 @@
+namespace GlassGlow.Services;
+
+/// <summary>
+/// Where the services ask for a toast: the interface's toast widget listens to <see cref="Requested"/>.
+/// With nobody listening the text goes unseen and nothing else happens.
+/// </summary>
+public static class Toasts
+{
+    /// <summary>The text and how many seconds it stays up.</summary>
+    public static event Action<string, float>? Requested;
+
+    public static void Show(string text, float duration) => Requested?.Invoke(text, duration);
+}

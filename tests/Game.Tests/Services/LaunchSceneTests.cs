@@ -1,0 +1,47 @@
+using GlassGlow.Data;
+using GlassGlow.Engine.Audio;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Platform;
+using GlassGlow.Engine.Storage;
+using GlassGlow.Flow;
+using GlassGlow.SceneBuilders;
+using GlassGlow.Services;
+using GlassGlow.Testing;
+
+namespace GlassGlow.Game.Tests.Services;
+
+public class LaunchSceneTests
+{
+    [Fact]
+    public void LaunchScene_MarksTheLaunch_StartsTheServices_AndHandsOverToThePlayScene()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Resources.Reset(shipped);
+        foreach (var decorate in Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(shipped, "game_data.json"))).decorates)
+        {
+            Resources.Register("Decorate/" + decorate.decorateName, new object());
+        }
+
+        using var game = new TestGame();
+        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
+        LaunchScene.Register();
+        PlayScene.Register();
+        SceneManager.LoadSceneImmediate(LaunchScene.Name);
+        game.Seconds(3);
+        AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(Scenes.PLAY_SCENE, SceneManager.ActiveScene.Name);
+        Assert.True(EngineObject.Alive(GameManager.instance));
+        Assert.True(game.Store.HasKey(G.FIRST_LOGIN_TIME) && game.Store.HasKey(G.LOGIN_TIME));
+        Assert.True(SDKManager.IsInitialized && SDKManager.Instance.IsInit);
+        Assert.True(AdNetwork.Rewarded.AutoLoadAdReady("b0c0ffee000002"));
+
+        var audio = AudioManager.instance;
+        Assert.True(EngineObject.Alive(audio));
+        Assert.Equal(("music", "tap"), (audio.srcBgm?.Clip?.Name, audio.tap?.Name));
+        Assert.NotSame(audio.srcBgm, audio.srcSfx);
+        Assert.True(audio.srcBgm!.IsPlaying);
+        Assert.Empty(game.Errors);
+        Resources.Reset(shipped);
+    }
+}
