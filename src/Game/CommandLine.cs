@@ -13,7 +13,7 @@ public static class CommandLine
           --autoplay N       the built-in player plays N levels (not built yet)
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
-          --scene NAME       start in scene NAME: PlayScene, or WorkshopTour (the play scene played by a script)
+          --scene NAME       start in scene NAME: LaunchScene, PlayScene, or WorkshopTour (the play scene played through by a script)
           --exit-when-done   quit when the autoplayer has finished (not built yet)
           -h, --help         show this text
         """;

@@ -111,7 +111,17 @@ void Start(GameLoop loop)
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
-    SceneManager.LoadSceneImmediate(PlaceholderScene.Name);
+    LaunchScene.Register();
+    PlayScene.Register();
+    WorkshopTour.Register();
+    var scene = options.Scene ?? PlaceholderScene.Name;
+    if (!SceneManager.IsRegistered(scene))
+    {
+        Log.Error($"There is no scene \"{scene}\"; starting in {PlaceholderScene.Name}");
+        scene = PlaceholderScene.Name;
+    }
+
+    SceneManager.LoadSceneImmediate(scene);
 }
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.

@@ -20,8 +20,11 @@ namespace GlassGlow.SceneBuilders;
 /// </summary>
 public static class Workshop
 {
-    /// <summary>The glass as it is before any paint: the colour the paint panel measures the remaining share of.</summary>
-    public static readonly Colour BaseColour = Colour.FromBytes(214, 232, 240);
+    /// <summary>
+    /// The glass as it is before any paint, nearly clear: the colour the paint panel measures
+    /// the remaining share of. Paint is opaque, so the counters tell them apart by alpha too.
+    /// </summary>
+    public static readonly Colour BaseColour = Colour.FromBytes(214, 232, 240, 70);
 
     /// <summary>The colours the paint panel offers, in button order.</summary>
     public static readonly Colour[] PaintColours =
@@ -34,7 +37,7 @@ public static class Workshop
     ];
 
     private const string StreakTexture = "_Streaks";
-    private static readonly Vector3 CameraStart = new(0, 0.24f, 1.1f);
+    private static readonly Vector3 CameraStart = new(0, 0.24f, 1.35f);
 
     /// <summary>Builds the workshop, inactive, with its director under <paramref name="flow"/>; the caller wakes it.</summary>
     public static Node Build(Node flow)
@@ -76,10 +79,10 @@ public static class Workshop
         var sun = new Node("Directional Light", lights) { EulerAngles = new Vector3(35, 160, 0) }.AddComponent<Light>();
         sun.Colour = new Colour(1f, 0.96f, 0.9f);
 
-        var point = new Node("Point Light", lights) { Position = new Vector3(0, 0.12f, 0.05f) };
+        var point = new Node("Point Light", lights) { Position = new Vector3(0, 0.22f, 0.42f) };
         var pointLight = point.AddComponent<Light>();
         pointLight.Type = LightType.Point;
-        pointLight.Range = 0.9f;
+        pointLight.Range = 0.5f;
         pointLight.Intensity = 0;
         point.SetActive(false);
 
@@ -87,7 +90,7 @@ public static class Workshop
         var spotLight = spot.AddComponent<Light>();
         spotLight.Type = LightType.Spot;
         spotLight.Colour = new Colour(1f, 0.92f, 0.8f);
-        spotLight.Intensity = 1.5f;
+        spotLight.Intensity = 0.8f;
         spotLight.Range = 2.5f;
         spotLight.SpotAngle = 40;
         spot.SetActive(false);
@@ -158,7 +161,7 @@ public static class Workshop
         paint.Height = 256;
         paint.BaseColour = BaseColour;
         inner.AddComponent<ColourCounter>();
-        inner.Material.SetFloat("_AlphaMax", 0.85f);
+        inner.Material.SetFloat("_AlphaMax", 1f);
         director.m_glassIn = inner;
 
         var outer = Shell(bottle, "GlassOut", BottleLathe.Standard.Outer(), GameShaders.Glass);

@@ -27,7 +27,7 @@ void main()
     vec3 colour = paint.rgb * diffuse * alpha;
 
     // The glow lights the paint from within, strongest at the rim.
-    vec3 glow = _RefracColor.rgb * mix(vec3(1.0), paint.rgb, 0.5) * _Color_Intendsity * 0.18 * mix(0.6, 1.0, fresnel);
+    vec3 glow = _RefracColor.rgb * mix(vec3(1.0), paint.rgb, 0.5) * _Color_Intendsity * 0.06 * mix(0.6, 1.0, fresnel);
     finalColor = vec4(colour + specular * 0.6 + glow, alpha);
 }
 #endif
