@@ -46,6 +46,26 @@ public class ProgramTests : IDisposable
         Assert.Contains("stopping after 5 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
     }
 
+    [Fact]
+    public void Headless_TheWorkshopTour_PlaysALevelThrough_AndQuits()
+    {
+        var (exitCode, output, errors) = Run("--headless", "--scene", "WorkshopTour", "--frames", "3000", "--data-dir", dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("WorkshopTour: done", output);
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void AnUnknownScene_IsLogged_AndThePlaceholderRuns()
+    {
+        var (exitCode, output, errors) = Run("--headless", "--scene", "Nowhere", "--data-dir", dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("There is no scene \"Nowhere\"", output + errors);
+        Assert.Contains("Placeholder scene", output);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "none")]
@@ -65,7 +85,7 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done"],
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--scene", "--exit-when-done"],
             option => Assert.Contains(option, output));
     }
 }
