@@ -1,3 +1,6 @@
+using GlassGlow.Data;
+using GlassGlow.SceneBuilders;
+
 namespace GlassGlow;
 
 /// <summary>Parses the command line; a bad option is reported, never guessed at.</summary>
@@ -13,10 +16,15 @@ public static class CommandLine
           --autoplay N       the built-in player plays N levels (not built yet)
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
-          --scene NAME       start in scene NAME: LaunchScene, PlayScene, or WorkshopTour (the play scene played through by a script)
           --exit-when-done   quit when the autoplayer has finished (not built yet)
+          --scene NAME       start in the scene NAME (LaunchScene, PlayScene, Placeholder, WorkshopTour) instead of the first one
+          --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
+          --window WxH       open the window at W x H pixels, whatever size it was left at
           -h, --help         show this text
         """;
+
+    /// <summary>The scenes that <c>--scene</c> can start in.</summary>
+    public static readonly string[] SceneNames = [LaunchScene.Name, Scenes.PLAY_SCENE, PlaceholderScene.Name, WorkshopTour.SceneName];
 
     /// <summary>The options, or an error message when an option is unknown or lacks a valid value.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -36,14 +44,37 @@ public static class CommandLine
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };
                     break;
-                case "--font" or "--scene":
+                case "--font":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        return (null, arg == "--font" ? "--font needs a font file or family name" : "--scene needs a scene name");
+                        return (null, "--font needs a font file or family name");
+                    }
+
+                    options = options with { Font = args[++i] };
+                    break;
+                case "--scene" or "--show":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        return (null, $"{arg} needs a name");
                     }
 
                     var name = args[++i];
-                    options = arg == "--font" ? options with { Font = name } : options with { Scene = name };
+                    var known = arg == "--scene" ? SceneNames : ScreenPreview.Screens;
+                    if (!known.Contains(name))
+                    {
+                        return (null, $"{arg} needs one of {string.Join(", ", known)}");
+                    }
+
+                    options = arg == "--scene" ? options with { Scene = name } : options with { Show = name };
+                    break;
+                case "--window":
+                    if (i + 1 >= args.Count || !TryParseSize(args[i + 1], out var size))
+                    {
+                        return (null, "--window needs a size such as 540x960");
+                    }
+
+                    i++;
+                    options = options with { Window = size };
                     break;
                 case "--data-dir" or "--capture":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -76,5 +107,22 @@ public static class CommandLine
         }
 
         return (options, null);
+    }
+
+    // "WxH" with both sides at least 1.
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
+            || width < 1 || height < 1)
+        {
+            return false;
+        }
+
+        size = (width, height);
+        return true;
     }
 }

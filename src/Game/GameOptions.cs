@@ -18,11 +18,17 @@ public sealed record GameOptions
     /// <summary>The UI font, a file or a family name; null for the system's sans-serif.</summary>
     public string? Font { get; init; }
 
-    /// <summary>The scene to start in; null for the placeholder.</summary>
-    public string? Scene { get; init; }
-
     /// <summary>Stop after this many frames (smoke tests, scripted runs).</summary>
     public int? Frames { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A screen of the play scene to open at once (see <c>ScreenPreview</c>), for screenshots.</summary>
+    public string? Show { get; init; }
+
+    /// <summary>The window's size for this run, instead of the remembered one.</summary>
+    public (int Width, int Height)? Window { get; init; }
 }

@@ -1,4 +1,5 @@
 using GlassGlow;
+using GlassGlow.Data;
 using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -72,7 +73,11 @@ try
         {
             Font = options.Font,
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
-            SettingsFile = Path.Combine(dataDir, "window.json"),
+            Width = options.Window?.Width ?? 540,
+            Height = options.Window?.Height ?? 960,
+
+            // A size asked for on the command line is for this run only.
+            SettingsFile = options.Window is null ? Path.Combine(dataDir, "window.json") : null,
         });
 
         // Without a sound device this logs one line and the game runs silently.
@@ -114,14 +119,15 @@ void Start(GameLoop loop)
     LaunchScene.Register();
     PlayScene.Register();
     WorkshopTour.Register();
-    var scene = options.Scene ?? PlaceholderScene.Name;
-    if (!SceneManager.IsRegistered(scene))
+    if (options.Show is { } screen)
     {
-        Log.Error($"There is no scene \"{scene}\"; starting in {PlaceholderScene.Name}");
-        scene = PlaceholderScene.Name;
+        SceneManager.Register(Scenes.PLAY_SCENE, scene =>
+        {
+            PlayScene.Build(scene);
+            ScreenPreview.Add(screen);
+        });
     }
-
-    SceneManager.LoadSceneImmediate(scene);
+    SceneManager.LoadSceneImmediate(options.Scene ?? PlaceholderScene.Name);
 }
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.

@@ -3,14 +3,23 @@ namespace GlassGlow.Game.Tests;
 public class CommandLineTests
 {
     [Fact]
+    public void TheDevelopersOptions_AreRead()
+    {
+        var (options, error) = CommandLine.Parse(["--scene", "PlayScene", "--show", "result", "--window", "1280x720"]);
+
+        Assert.Null(error);
+        Assert.Equal(new GameOptions { Scene = "PlayScene", Show = "result", Window = (1280, 720) }, options);
+    }
+
+    [Fact]
     public void EveryOption_IsRead()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--scene", "PlayScene", "--exit-when-done"]);
+            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", Scene = "PlayScene", ExitWhenDone = true },
+            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true },
             options);
     }
 
@@ -24,7 +33,12 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--capture --headless", "--capture needs a folder")]
     [InlineData("--font", "--font needs a font file or family name")]
-    [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--scene Shop", "--scene needs one of LaunchScene, PlayScene, Placeholder, WorkshopTour")]
+    [InlineData("--show", "--show needs a name")]
+    [InlineData("--show shop", "--show needs one of paint, pattern, decorate, result, settings, gm")]
+    [InlineData("--window 540", "--window needs a size such as 540x960")]
+    [InlineData("--window 0x960", "--window needs a size such as 540x960")]
+    [InlineData("--window -5x9", "--window needs a size such as 540x960")]
     public void BadOptions_AreReported(string line, string expected)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));

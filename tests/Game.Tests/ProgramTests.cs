@@ -57,13 +57,12 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownScene_IsLogged_AndThePlaceholderRuns()
+    public void TheSceneOption_RunsThePlayScene_WithAScreenOpen()
     {
-        var (exitCode, output, errors) = Run("--headless", "--scene", "Nowhere", "--data-dir", dataDir);
+        var (exitCode, _, _) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "10");
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("There is no scene \"Nowhere\"", output + errors);
-        Assert.Contains("Placeholder scene", output);
+        Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "logs", "glassglow.log")));
     }
 
     [Theory]
@@ -85,7 +84,7 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--scene", "--exit-when-done"],
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--scene", "--show", "--window"],
             option => Assert.Contains(option, output));
     }
 }

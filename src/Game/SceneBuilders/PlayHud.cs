@@ -1,5 +1,4 @@
 using System.Numerics;
-using GlassGlow.Data;
 using GlassGlow.Engine.Animation;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
@@ -10,35 +9,53 @@ using static GlassGlow.SceneBuilders.UIBuilder;
 
 namespace GlassGlow.SceneBuilders;
 
-/// <summary>The play scene's interface under the "Canvas" node: the HUD, the panels and the screens.</summary>
-public static class PlayHud
+/// <summary>
+/// The play scene's interface under the "Canvas" node, laid out for a portrait phone: the HUD
+/// along the top, the customer's card on the left, the step panels along the bottom, and the
+/// result, settings and debug screens over the middle. The toast is the canvas's last child.
+/// </summary>
+public static partial class PlayHud
 {
-    private static readonly Colour Ink = Colour.FromBytes(74, 52, 98);
+    private static readonly Colour Ink = Colour.FromBytes(0x5A, 0x3D, 0x73);
+    private static readonly Colour Dim = new(0.1f, 0.05f, 0.15f, 0.55f);
 
     /// <summary>Builds every widget under <paramref name="canvas"/> (an inactive root) and returns the screens the level flow holds.</summary>
-    public static (PlayUI PlayUI, ResultUI ResultUI, SettingsUI SettingsUI) Build(Node canvas) =>
-        (BuildHud(canvas), Screen<ResultUI>(canvas, "ResultUI"), Screen<SettingsUI>(canvas, "SettingsUI"));
+    public static (PlayUI PlayUI, ResultUI ResultUI, SettingsUI SettingsUI) Build(Node canvas)
+    {
+        var playUI = BuildHud(canvas);
+        var resultUI = BuildResult(canvas);
+        var settingsUI = BuildSettings(canvas);
+        BuildToast(canvas);
+        ToastManager.Listen();
+        return (playUI, resultUI, settingsUI);
+    }
 
     private static PlayUI BuildHud(Node canvas)
     {
         var hud = Fill(canvas, "PlayUI");
         var playUI = hud.AddComponent<PlayUI>();
 
-        playUI.levelObj = Rect(hud, "Level", TopCentre, new Vector2(0, -110), new Vector2(420, 110));
+        playUI.levelObj = Rect(hud, "Level", TopCentre, new Vector2(0, -110), new Vector2(360, 110));
         Image(playUI.levelObj, "UI/toast", new Colour(1, 1, 1, 0.85f));
         playUI.levelText = Text(Fill(playUI.levelObj, "LevelText"), "Level", 58, Colour.White);
 
-        playUI.coinObj = Rect(hud, "Coins", TopRight, new Vector2(-190, -110), new Vector2(300, 100));
+        playUI.coinObj = Rect(hud, "Coins", TopRight, new Vector2(-170, -110), new Vector2(280, 100));
         Image(playUI.coinObj, "UI/toast", new Colour(1, 1, 1, 0.85f));
         playUI.moneyIcon = Image(Rect(playUI.coinObj, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110)), "UI/coin");
-        var coinTextNode = Rect(playUI.coinObj, "CoinText", Centre, new Vector2(30, 0), new Vector2(200, 90));
+        var coinTextNode = Rect(playUI.coinObj, "CoinText", Centre, new Vector2(35, 0), new Vector2(180, 90));
         playUI.coinText = Text(coinTextNode, "0", 54, Colour.White);
         playUI.coinTextAnim = CoinPulse(coinTextNode);
 
-        playUI.settingBtn = Button(hud, "Settings", "UI/button_settings", TopLeft, new Vector2(100, -110), new Vector2(130, 130)).Node;
+        var settings = Button(hud, "Settings", "UI/button_settings", TopLeft, new Vector2(100, -110), new Vector2(130, 130));
+        settings.Clicked += () => GameManager.instance.ShowSettings();
+        playUI.settingBtn = settings.Node;
 
-        playUI.tipText = Text(Rect(hud, "Tip", TopCentre, new Vector2(0, -250), new Vector2(900, 90)), "", 44, Ink);
+        playUI.tipText = Outlined(Text(Rect(hud, "Tip", TopCentre, new Vector2(0, -250), new Vector2(700, 100)), "", 44, Colour.White));
         playUI.tipText.Node.SetActive(false);
+
+        // The tester's way in: a small button under the coin counter.
+        var gm = InkButton(hud, "GMBtn", "UI/item_button", TopRight, new Vector2(-90, -240), new Vector2(120, 90), "GM", 44);
+        gm.Clicked += playUI.ShowGMPanel;
 
         playUI.customerPanel = BuildCustomer(hud);
 
@@ -51,17 +68,15 @@ public static class PlayHud
         playUI.nextButton.Node.SetActive(false);
 
         playUI.paintPanel = BuildPaintPanel(hud);
-        (playUI.patternPanel, playUI.decoratePanel) = BuildPickers(hud);
-
-        playUI.gmPanel = Rect(hud, "GMPanel", Centre, Vector2.Zero, new Vector2(800, 600));
-        Image(playUI.gmPanel, "UI/panel");
-        playUI.gmPanel.SetActive(false);
+        playUI.patternPanel = BuildPatternPanel(hud);
+        playUI.decoratePanel = BuildDecoratePanel(hud);
+        playUI.gmPanel = BuildGMPanel(hud);
         return playUI;
     }
 
     private static CustomerPanel BuildCustomer(Node hud)
     {
-        var card = Rect(hud, "CustomerPanel", TopLeft, new Vector2(210, -420), new Vector2(380, 380));
+        var card = Rect(hud, "CustomerPanel", TopLeft, new Vector2(210, -480), new Vector2(380, 380));
         var panel = card.AddComponent<CustomerPanel>();
         panel.m_tCustomerHead = Rect(card, "Head", new Vector2(0.3f, 0.35f), Vector2.Zero, new Vector2(200, 200));
         Image(panel.m_tCustomerHead, "UI/customer_head");
@@ -73,41 +88,49 @@ public static class PlayHud
         return panel;
     }
 
-    private static PaintPanel BuildPaintPanel(Node hud)
+    private static void BuildToast(Node canvas)
     {
-        var node = Rect(hud, "PaintPanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
-        Image(node, "UI/panel_tray");
-        var panel = node.AddComponent<PaintPanel>();
-        panel.guide = Rect(node, "PaintGuide", Centre, new Vector2(120, 420), new Vector2(200, 200));
-        Image(panel.guide, "UI/guide_hand").RaycastTarget = false;
+        var node = Rect(canvas, "Toast", Centre, new Vector2(0, -260), new Vector2(760, 128));
+        Image(node, "UI/toast").RaycastTarget = false;
+        var toast = node.AddComponent<Toast>();
+        toast.cg = node.AddComponent<CanvasGroup>();
+        toast.cg.BlocksRaycasts = false;
+        toast.toastText = Text(Fill(node, "Text"), "", 46, Colour.White);
         node.SetActive(false);
-        return panel;
     }
 
-    /// <summary>The two pickers, hidden until the director opens them; their buttons come with the picker screens.</summary>
-    private static (PatternPanel Pattern, DecoratePanel Decorate) BuildPickers(Node hud)
+    /// <summary>A full-screen dimmer that also keeps presses off what lies behind a screen.</summary>
+    private static Node Backdrop(Node parent)
     {
-        var patternNode = Rect(hud, "PatternPanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
-        var pattern = patternNode.AddComponent<PatternPanel>();
-        pattern.guide = Rect(patternNode, "PatternGuide", Centre, new Vector2(0, 700), new Vector2(200, 200));
-        Image(pattern.guide, "UI/guide_arrow").RaycastTarget = false;
-        pattern.guide.SetActive(false);
-        patternNode.SetActive(false);
-        var decorateNode = Rect(hud, "DecoratePanel", BottomCentre, new Vector2(0, 170), new Vector2(1000, 300));
-        var decorate = decorateNode.AddComponent<DecoratePanel>();
-        decorateNode.SetActive(false);
-        return (pattern, decorate);
+        var node = Fill(parent, "Backdrop");
+        node.AddComponent<Image>().Colour = Dim;
+        return node;
     }
 
-    private static T Screen<T>(Node canvas, string name)
-        where T : BaseBehavior, new()
+    /// <summary>A caption in the interface's ink colour.</summary>
+    private static Text Caption(Node parent, string name, string content, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.MiddleCentre) =>
+        Text(Rect(parent, name, anchor, offset, size), content, fontSize, Ink, alignment);
+
+    /// <summary>A button on a light sprite, labelled in the ink colour.</summary>
+    private static Button InkButton(Node parent, string name, string sprite, Vector2 anchor, Vector2 offset, Vector2 size, string label, float fontSize)
     {
-        var node = Fill(canvas, name);
-        Image(node, "UI/panel", new Colour(1, 1, 1, 0.95f));
-        var screen = node.AddComponent<T>();
-        node.SetActive(false);
-        return screen;
+        var button = Button(parent, name, sprite, anchor, offset, size);
+        Text(Fill(button.Node, "Label"), label, fontSize, Ink);
+        return button;
     }
+
+    /// <summary>White text with an ink outline, legible over any part of the workshop.</summary>
+    private static Text Outlined(Text text)
+    {
+        text.Colour = Colour.White;
+        text.Effect = TextEffect.Outline;
+        text.EffectColour = Ink;
+        return text;
+    }
+
+    /// <summary>The round close button at a panel's top right corner.</summary>
+    private static Button CloseButton(Node panel) =>
+        Button(panel, "Close", "UI/button_close", TopRight, new Vector2(-30, -30), new Vector2(110, 110));
 
     /// <summary>The customer's head grows into view when the card first shows.</summary>
     private static void PopIn(Node node)

@@ -26,21 +26,24 @@ public static class Workshop
     /// </summary>
     public static readonly Colour BaseColour = Colour.FromBytes(214, 232, 240, 70);
 
-    /// <summary>The colours the paint panel offers, in button order.</summary>
+    /// <summary>The colours the paint panel offers, left to right; the panel preselects the second.</summary>
     public static readonly Colour[] PaintColours =
     [
-        Colour.FromBytes(255, 120, 150),
-        Colour.FromBytes(255, 196, 64),
-        Colour.FromBytes(110, 210, 140),
-        Colour.FromBytes(96, 170, 255),
-        Colour.FromBytes(178, 120, 255),
+        Colour.FromBytes(255, 143, 177),
+        Colour.FromBytes(120, 190, 250),
+        Colour.FromBytes(120, 220, 170),
+        Colour.FromBytes(255, 214, 90),
+        Colour.FromBytes(180, 150, 240),
     ];
 
     private const string StreakTexture = "_Streaks";
     private static readonly Vector3 CameraStart = new(0, 0.24f, 1.35f);
 
-    /// <summary>Builds the workshop, inactive, with its director under <paramref name="flow"/>; the caller wakes it.</summary>
-    public static Node Build(Node flow)
+    /// <summary>
+    /// Builds the workshop, inactive, with its director under <paramref name="flow"/>; the caller
+    /// wakes it. Returns the base colour's reference too, for the paint panel's coverage.
+    /// </summary>
+    public static (Node Root, PaintColour BaseColour) Build(Node flow)
     {
         GameShaders.Register();
         var workshop = new Node("Workshop");
@@ -51,12 +54,12 @@ public static class Workshop
         var director = new Node("GameScene", flow).AddComponent<GameScene>();
         director.m_lightControl = BuildLights(workshop);
         director.m_sceneBg = BuildBackground(workshop);
-        BuildBottle(workshop, director);
+        var baseColour = BuildBottle(workshop, director);
         director.m_tLightBulb = BuildBulb(workshop);
         director.m_tinySparkFx = BuildSparkle(workshop);
         director.m_spongeControl = BuildSponge(workshop);
         director.m_stickerControl = BuildSticker(workshop);
-        return workshop;
+        return (workshop, baseColour);
     }
 
     private static void BuildCamera(Node workshop)
@@ -79,10 +82,10 @@ public static class Workshop
         var sun = new Node("Directional Light", lights) { EulerAngles = new Vector3(35, 160, 0) }.AddComponent<Light>();
         sun.Colour = new Colour(1f, 0.96f, 0.9f);
 
-        var point = new Node("Point Light", lights) { Position = new Vector3(0, 0.22f, 0.42f) };
+        var point = new Node("Point Light", lights) { Position = new Vector3(0, 0.12f, 0) };
         var pointLight = point.AddComponent<Light>();
         pointLight.Type = LightType.Point;
-        pointLight.Range = 0.5f;
+        pointLight.Range = 0.3f;
         pointLight.Intensity = 0;
         point.SetActive(false);
 
@@ -90,7 +93,7 @@ public static class Workshop
         var spotLight = spot.AddComponent<Light>();
         spotLight.Type = LightType.Spot;
         spotLight.Colour = new Colour(1f, 0.92f, 0.8f);
-        spotLight.Intensity = 0.8f;
+        spotLight.Intensity = 0.3f;
         spotLight.Range = 2.5f;
         spotLight.SpotAngle = 40;
         spot.SetActive(false);
@@ -150,7 +153,7 @@ public static class Workshop
     /// The bottle on the origin: the inner shell carries the paint (its texture, its colour
     /// counter and the reference colours), the outer shell the pattern and the sponge's streaks.
     /// </summary>
-    private static void BuildBottle(Node workshop, GameScene director)
+    private static PaintColour BuildBottle(Node workshop, GameScene director)
     {
         var bottle = new Node("GlassBottle", workshop);
         director.m_tGlassBottle = bottle;
@@ -178,11 +181,14 @@ public static class Workshop
         outer.Material.SetTexture("_Glow", Plain("NoGlow", Colour.Black));
         director.m_glassOut = outer;
 
+        // The base colour first: a texel as near to it as to a paint counts as unpainted.
         var colours = new Node("PaintColours", bottle);
         foreach (var colour in PaintColours.Prepend(BaseColour))
         {
             colours.AddComponent<PaintColour>().Colour = colour;
         }
+
+        return colours.GetComponent<PaintColour>()!;
     }
 
     private static Texture2D Plain(string name, Colour colour)
@@ -218,7 +224,7 @@ public static class Workshop
         sponge.m_tModel = model;
 
         var colour = Painter(root, "ColorPaint", Material.MainTextureName);
-        colour.Colour = PaintColours[0];
+        colour.Colour = PaintColours[1];
         colour.Radius = 0.04f;
         sponge.m_p3dPaintColor = colour;
         sponge.colorPaint = colour.Node;

@@ -9,10 +9,10 @@ using GlassGlow.Flow;
 namespace GlassGlow.SceneBuilders;
 
 /// <summary>
-/// The play scene played once through by a script, for looking at the workshop: the pointer
-/// is simulated and takes exactly the player's path; the pickers' choices, which have no buttons
-/// yet, are made directly. With --capture it saves "1-painting", "2-sticker-half" and
-/// "3-end-show", then quits.
+/// The play scene played once through by a script, for looking at the workshop: touches on the
+/// workshop go through a simulated pointer, by exactly the player's path; buttons (start, colour,
+/// done, the ordered pattern and decoration) are pressed through their press handlers, as a click
+/// would. With --capture it saves "1-painting", "2-sticker-half" and "3-end-show", then quits.
 /// </summary>
 public sealed class WorkshopTour : Behaviour
 {
@@ -35,10 +35,11 @@ public sealed class WorkshopTour : Behaviour
     private IEnumerator<Wait> Play()
     {
         var id = Input.MousePointerId;
+        var playUI = GameManager.instance.playUI;
         yield return Wait.Seconds(1);
         GameManager.instance.GameStart();
-        GameScene.instance.SetPaintColor(Workshop.PaintColours[0]);
-        yield return Wait.Seconds(0.8f);
+        yield return Wait.Seconds(2);
+        playUI.paintPanel.colorBtns[0].BtnOnClick();
 
         // Rub to and fro across the bottle from its shoulder down to its foot.
         var (w, h) = ((float)Screen.Width, (float)Screen.Height);
@@ -55,9 +56,10 @@ public sealed class WorkshopTour : Behaviour
         yield return Wait.Seconds(0.6f);
 
         var director = GameScene.instance;
-        director.PaintEnd();
-        yield return Wait.Seconds(0.6f);
-        director.SelectPattern(director.m_currentTargetBottle.patternId);
+        playUI.paintPanel.NextStip();
+        var pattern = playUI.patternPanel.m_patternBtns.Find(button => button.patternId == director.m_currentTargetBottle.patternId)!;
+        yield return Wait.Until(() => pattern.canClick);
+        pattern.BtnOnClick();
         yield return Wait.Seconds(1.2f);
 
         // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
@@ -66,10 +68,10 @@ public sealed class WorkshopTour : Behaviour
         yield return Wait.Until(() => pointer.IsIdle);
         Capture("2-sticker-half");
         pointer.MoveTo(id, start - new Vector2(0, 0.7f * w), 20).Release(id);
-        yield return Wait.Until(() => director.m_uiDecoratePanel.Node.ActiveSelf);
-        yield return Wait.Seconds(0.8f);
-
-        director.SelectDecorate(director.m_currentTargetBottle.decorateId);
+        yield return Wait.Until(() => playUI.decoratePanel.Node.ActiveSelf);
+        var decoration = playUI.decoratePanel.m_decorateBtns.Find(button => button.decorateId == director.m_currentTargetBottle.decorateId)!;
+        yield return Wait.Until(() => decoration.canClick);
+        decoration.BtnOnClick();
         yield return Wait.Seconds(4.6f);
         Capture("3-end-show");
         yield return Wait.Seconds(1);

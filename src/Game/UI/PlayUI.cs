@@ -24,9 +24,9 @@ public sealed class PlayUI : BaseBehavior
     public Node settingBtn = null!;
     public Node gmPanel = null!;
     public PaintPanel paintPanel = null!;
-    public CustomerPanel customerPanel = null!;
     public PatternPanel patternPanel = null!;
     public DecoratePanel decoratePanel = null!;
+    public CustomerPanel customerPanel = null!;
 
     public void UpdateUI(int curLevel = 1)
     {

@@ -145,7 +145,7 @@ public class StickerControlTests
         play.Game.Seconds(0.5f);
         Assert.Equal(director.m_fStartAlpha, director.m_glassOut.Material.GetFloat("_AlphaMax"));
         Assert.True(director.m_uiDecoratePanel.Node.ActiveSelf);
-        Assert.Equal(director.m_currentTargetBottle.decorateId, director.m_uiDecoratePanel.targetDecorateId);
+        Assert.Equal(director.m_currentTargetBottle.decorateId, director.m_uiDecoratePanel.m_iTrueDecorateId);
         play.Game.Seconds(0.55f);
         Assert.Equal(camera - 0.1f, Camera.Main.Node.Position.Y, 5);
     }

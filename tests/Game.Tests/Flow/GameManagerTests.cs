@@ -61,6 +61,7 @@ public class GameManagerTests
     {
         using var play = new PlayGame();
         play.Manager.GameStart();
+        play.Game.Seconds(0.6f); // the paint panel's guide is up
         play.Game.Input.Press(-1, InTheBottomBand);
         play.Game.Frames(1);
 

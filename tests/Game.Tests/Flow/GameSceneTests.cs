@@ -52,7 +52,7 @@ public class GameSceneTests
         play.StartPainting();
         play.Director.TouchDown();
         play.ChooseThePattern();
-        var guide = play.Director.m_uiPatternPanel.guide;
+        var guide = play.Director.m_uiPatternPanel.m_gGuideSlider;
         Assert.Equal(PlayPhase.Pattern, play.Director.m_pPhase);
         Assert.True(guide.ActiveSelf);
 
@@ -177,9 +177,9 @@ public class GameSceneTests
         Assert.Same(Resources.Load<Texture2D>("Pattern/Icon/" + pattern.iconName), director.m_stickerControl.m_mrSticker.Material.GetTexture("_Mask"));
         Assert.True(director.m_stickerControl.Node.ActiveSelf);
         Assert.Equal(camera.Y + 0.1f, Camera.Main.Node.Position.Y, 5);
-        Assert.False(director.m_uiPatternPanel.guide.ActiveSelf);
+        Assert.False(director.m_uiPatternPanel.m_gGuideSlider.ActiveSelf);
         play.Game.Seconds(0.3f);
-        Assert.True(director.m_uiPatternPanel.guide.ActiveSelf); // 0.8 s after the choice
+        Assert.True(director.m_uiPatternPanel.m_gGuideSlider.ActiveSelf); // 0.8 s after the choice
     }
 
     [Fact]

@@ -24,10 +24,12 @@ void main()
     float fresnel = pow(1.0 - facing, 2.0);
     vec4 paint = _Color * texture(_MainTex, uv);
     float alpha = clamp(_AlphaMax * paint.a * mix(0.6, 1.0, fresnel), 0.0, 1.0);
-    vec3 colour = paint.rgb * diffuse * alpha;
+    // Strong light (the end show's point light) saturates gently instead of burning to white.
+    vec3 lit = diffuse / (1.0 + 0.35 * max(diffuse - 1.0, 0.0));
+    vec3 colour = paint.rgb * lit * alpha;
 
     // The glow lights the paint from within, strongest at the rim.
     vec3 glow = _RefracColor.rgb * mix(vec3(1.0), paint.rgb, 0.5) * _Color_Intendsity * 0.06 * mix(0.6, 1.0, fresnel);
-    finalColor = vec4(colour + specular * 0.6 + glow, alpha);
+    finalColor = vec4(colour + specular * 0.3 + glow, alpha);
 }
 #endif

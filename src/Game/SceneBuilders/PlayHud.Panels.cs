@@ -1,0 +1,143 @@
+using System.Numerics;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
+using GlassGlow.Engine.UI;
+using GlassGlow.UI;
+using static GlassGlow.SceneBuilders.UIBuilder;
+
+namespace GlassGlow.SceneBuilders;
+
+/// <summary>The step panels along the bottom of the screen: painting, the pattern and the decoration pickers.</summary>
+public static partial class PlayHud
+{
+    private const int PickerButtons = 3;
+
+    private static readonly Colour Gold = Colour.FromBytes(0xF5, 0xB9, 0x2E);
+
+    private static PaintPanel BuildPaintPanel(Node hud)
+    {
+        var node = Fill(hud, "PaintPanel");
+        var panel = node.AddComponent<PaintPanel>();
+        // The bottle's unpainted colour comes with the workshop, which owns the reference colours.
+
+        var tray = Rect(node, "Tray", BottomCentre, new Vector2(0, 170), new Vector2(1000, 260));
+        Image(tray, "UI/panel_tray");
+        for (var i = 0; i < Workshop.PaintColours.Length; i++)
+        {
+            BuildColourButton(tray, i);
+        }
+
+        panel.progress = BuildProgress(node);
+
+        var complete = Button(node, "CompleteBtn", "UI/button_complete", BottomCentre, new Vector2(0, 560), new Vector2(440, 160), "DONE");
+        complete.Clicked += panel.NextStip;
+        panel.completeBtn = complete.Node;
+
+        panel.guide = Rect(node, "PaintGuide", Centre, new Vector2(120, -40), new Vector2(220, 280));
+        Image(panel.guide, "UI/guide_hand").RaycastTarget = false;
+        panel.guide.SetActive(false);
+        node.SetActive(false);
+        return panel;
+    }
+
+    private static void BuildColourButton(Node tray, int index)
+    {
+        var node = Rect(tray, $"Colour{index + 1}", Centre, new Vector2((index - 2) * 180, 0), new Vector2(150, 150));
+        Image(node, "UI/colour_button");
+        var swatch = Resources.Load<Sprite>("UI/colour_swatch");
+        var icon = Image(Rect(node, "Swatch", Centre, Vector2.Zero, new Vector2(150, 150)), "UI/colour_swatch", Workshop.PaintColours[index]);
+        icon.RaycastTarget = false;
+
+        // Selected: a gold diamond above the button and a gold bar below it.
+        var mark = Rect(node, "SelectIcon", Centre, new Vector2(0, 98), new Vector2(24, 24));
+        mark.LocalEulerAngles = new Vector3(0, 0, 45);
+        mark.AddComponent<Image>().Colour = Gold;
+        var frame = Rect(node, "Frame", Centre, new Vector2(0, -96), new Vector2(110, 10));
+        frame.AddComponent<Image>().Colour = Gold;
+
+        var button = node.AddComponent<ColorBtn>();
+        button.normalBgSprite = Resources.Load<Sprite>("UI/colour_button");
+        button.selectBgSprite = Resources.Load<Sprite>("UI/colour_button_selected");
+        button.normalSprite = swatch;
+        button.selectSprite = swatch;
+        button.buttonIconImg = icon;
+        button.selectIcon = mark;
+        button.frame = frame;
+        button.drawColor = Workshop.PaintColours[index];
+        node.AddComponent<Button>().Clicked += button.BtnOnClick;
+    }
+
+    private static Progress BuildProgress(Node parent)
+    {
+        var node = Rect(parent, "Progress", BottomCentre, new Vector2(-60, 400), new Vector2(640, 64));
+        Image(node, "UI/progress_bar_bg").RaycastTarget = false;
+        var progress = node.AddComponent<Progress>();
+        progress.progressImg = Image(Fill(node, "Fill"), "UI/progress_bar_fill");
+        progress.progressImg.FillMethod = FillMethod.Horizontal;
+        progress.progressImg.RaycastTarget = false;
+        var label = Rect(node, "Value", new Vector2(1, 0.5f), new Vector2(80, 0), new Vector2(150, 70));
+        progress.progressValue = Outlined(Text(label, "0%", 50, Colour.White));
+        return progress;
+    }
+
+    private static PatternPanel BuildPatternPanel(Node hud)
+    {
+        var node = Fill(hud, "PatternPanel");
+        var panel = node.AddComponent<PatternPanel>();
+        panel.m_gBtnsBg = PickerTray(node);
+        for (var i = 0; i < PickerButtons; i++)
+        {
+            var (button, icon) = PickerButton(panel.m_gBtnsBg, i, "Pattern");
+            var pattern = button.AddComponent<PatternBtn>();
+            pattern.btnIcon = icon;
+            button.GetComponent<Button>()!.Clicked += pattern.BtnOnClick;
+            panel.m_patternBtns.Add(pattern);
+        }
+
+        // The sticker step's hint: drag down over the bottle.
+        panel.m_gGuideSlider = Rect(node, "GuideSlider", Centre, new Vector2(0, 60), new Vector2(160, 260));
+        Image(panel.m_gGuideSlider, "UI/guide_arrow").RaycastTarget = false;
+        panel.m_gGuideSlider.SetActive(false);
+        node.SetActive(false);
+        return panel;
+    }
+
+    private static DecoratePanel BuildDecoratePanel(Node hud)
+    {
+        var node = PickerTray(hud);
+        node.Name = "DecoratePanel";
+        var panel = node.AddComponent<DecoratePanel>();
+        for (var i = 0; i < PickerButtons; i++)
+        {
+            var (button, icon) = PickerButton(node, i, "Decorate");
+            var decorate = button.AddComponent<DecorateBtn>();
+            decorate.btnIcon = icon;
+            button.GetComponent<Button>()!.Clicked += decorate.BtnOnClick;
+            panel.m_decorateBtns.Add(decorate);
+        }
+
+        node.SetActive(false);
+        return panel;
+    }
+
+    private static Node PickerTray(Node parent)
+    {
+        var tray = Rect(parent, "BtnsBg", BottomCentre, new Vector2(0, 200), new Vector2(1000, 300));
+        Image(tray, "UI/panel_tray");
+        return tray;
+    }
+
+    /// <summary>A picker button: its background takes the press, the icon on it is set when the choices are dealt.</summary>
+    private static (Node Button, Image Icon) PickerButton(Node tray, int index, string kind)
+    {
+        var node = Rect(tray, $"{kind}Btn{index + 1}", Centre, new Vector2((index - 1) * 300, 0), new Vector2(230, 230));
+        Image(node, "UI/item_button");
+        node.AddComponent<Button>();
+        var icon = Rect(node, "Icon", Centre, Vector2.Zero, new Vector2(180, 180)).AddComponent<Image>();
+        icon.RaycastTarget = false;
+        return (node, icon);
+    }
+}

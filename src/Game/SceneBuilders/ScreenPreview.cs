@@ -1,0 +1,75 @@
+using GlassGlow.Data;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
+using GlassGlow.Flow;
+using GlassGlow.UI;
+
+namespace GlassGlow.SceneBuilders;
+
+/// <summary>
+/// A developer's shortcut (<c>--show SCREEN</c>): opens one screen of the play scene as soon as
+/// the level is set up, so that it can be looked at or captured without playing up to it.
+/// </summary>
+public sealed class ScreenPreview : BaseBehavior
+{
+    public static readonly string[] Screens = ["paint", "pattern", "decorate", "result", "settings", "gm"];
+
+    public string screen = "";
+
+    /// <summary>Adds the shortcut to the loaded play scene.</summary>
+    public static void Add(string screen) => new Node("ScreenPreview").AddComponent<ScreenPreview>().screen = screen;
+
+    // The game manager sets the level up on the first frame; open the screen on the next.
+    protected override void Start() => Invoke(Open, 0);
+
+    // A counted texture with 15 % painted over, so the bar shows 0.6.
+    private static void PaintedSample()
+    {
+        var node = new Node("PaintedSample");
+        var paintable = node.AddComponent<PaintableTexture>();
+        paintable.Width = 20;
+        paintable.Height = 20;
+        for (var i = 0; i < 60; i++)
+        {
+            paintable.Texture.SetPixel(i % 20, i / 20, new Colour(1, 0.5f, 0.7f, 1));
+        }
+
+        node.AddComponent<ColourCounter>().Paintable = paintable;
+    }
+
+    private void Open()
+    {
+        var manager = GameManager.instance;
+        var playUI = manager.playUI;
+        switch (screen)
+        {
+            case "paint":
+                manager.GameStart();
+                PaintedSample();
+                break;
+            case "pattern":
+                manager.GameStart();
+                GameScene.instance.PaintEnd();
+                break;
+            case "decorate":
+                playUI.HideStartBtn();
+                playUI.decoratePanel.Init(GameScene.instance.m_currentTargetBottle.decorateId);
+                playUI.decoratePanel.Show();
+                break;
+            case "result":
+                manager.ShowResult();
+                break;
+            case "settings":
+                manager.ShowSettings();
+                break;
+            case "gm":
+                playUI.ShowGMPanel();
+                break;
+            default:
+                Log.Error($"--show: no screen \"{screen}\"; the screens are {string.Join(", ", Screens)}");
+                break;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using GlassGlow.Data;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Flow;
+using GlassGlow.Game.Tests.Flow;
+using GlassGlow.UI;
+
+namespace GlassGlow.Game.Tests.UI;
+
+public class GMPanelTests
+{
+    private static GMPanel Open(PlayGame play)
+    {
+        play.Manager.playUI.ShowGMPanel();
+        return play.Manager.playUI.gmPanel.GetComponent<GMPanel>()!;
+    }
+
+    [Fact]
+    public void TheRange_IsTwiceTheCatalogue_AndALevelBeyondItOpensAtTheEnd()
+    {
+        using var play = new PlayGame(25);
+        var gm = Open(play);
+        var max = 2 * G.dc.gd.levelDict.Count;
+
+        Assert.Equal(max, gm.MaxLevel);
+        Assert.Equal(max, gm.currentLevel);
+        Assert.Equal("Go Level " + max, gm.stipLevelText.Content);
+        Assert.Equal(1, gm.currentSlider.Value);
+        Assert.Contains("currentLevel 25", play.Game.LogLines);
+    }
+
+    [Fact]
+    public void TheStepButtons_StayWithinTheRange_AndTheAddButtonsCaptionHasTwoSpaces()
+    {
+        using var play = new PlayGame();
+        var gm = Open(play);
+        gm.ReduceLevelBtn();
+        Assert.Equal(1, gm.currentLevel);
+        Assert.Equal("Go Level 1", gm.stipLevelText.Content);
+
+        gm.AddLevelBtn();
+        Assert.Equal("Go Level  2", gm.stipLevelText.Content);
+        Assert.Equal(2f / gm.MaxLevel, gm.currentSlider.Value);
+        for (var i = 0; i < gm.MaxLevel + 3; i++)
+        {
+            gm.AddLevelBtn();
+        }
+
+        Assert.Equal(gm.MaxLevel, gm.currentLevel);
+        Assert.Equal("Go Level  " + gm.MaxLevel, gm.stipLevelText.Content);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)] // never below 1
+    [InlineData(0.5f, 12)]
+    [InlineData(1f, 24)]
+    public void TheSlider_ChoosesAShareOfTheRange(float value, int level) // 12 catalogue levels: a range of 24
+    {
+        using var play = new PlayGame(5);
+        var gm = Open(play);
+        gm.currentSlider.Value = value;
+
+        Assert.Equal(24, gm.MaxLevel);
+        Assert.Equal(level, gm.currentLevel);
+        Assert.Equal("Go Level " + gm.currentLevel, gm.stipLevelText.Content);
+    }
+
+    [Fact]
+    public void TheJump_StoresTheLevel_AndReloadsIntoIt()
+    {
+        using var play = new PlayGame();
+        var gm = Open(play);
+        var levels = G.dc.gd.levelDict.Count;
+        gm.currentLevel = levels + 1;
+        gm.StipLevelBtnOnClick();
+        play.Game.Frames(2);
+
+        Assert.Equal(levels + 1, play.Game.Store.GetInt(G.LEVEL));
+        Assert.Same(G.dc.gd.levels[0], GameManager.instance.curLevelData);
+        Assert.Equal("Level " + (levels + 1), GameManager.instance.playUI.levelText.Content);
+    }
+
+    [Fact]
+    public void TheLightList_PicksPresetIndexPlusOne_AndCloseHidesThePanel()
+    {
+        using var play = new PlayGame();
+        var gm = Open(play);
+        gm.dropdownLight.Value = 1;
+        Assert.Equal(Colour.FromBytes(11, 135, 253), GameScene.instance.m_lightControl.pointLightSource.Colour); // preset 2's
+
+        gm.CloseBtnOnClick();
+        Assert.False(gm.Node.ActiveSelf);
+    }
+}
