@@ -118,6 +118,7 @@ void Start(GameLoop loop)
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
     LaunchScene.Register();
     PlayScene.Register();
+    WorkshopTour.Register();
     if (options.Show is { } screen)
     {
         SceneManager.Register(Scenes.PLAY_SCENE, scene =>

@@ -47,6 +47,16 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Headless_TheWorkshopTour_PlaysALevelThrough_AndQuits()
+    {
+        var (exitCode, output, errors) = Run("--headless", "--scene", "WorkshopTour", "--frames", "3000", "--data-dir", dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("WorkshopTour: done", output);
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
     public void TheSceneOption_RunsThePlayScene_WithAScreenOpen()
     {
         var (exitCode, _, _) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "10");

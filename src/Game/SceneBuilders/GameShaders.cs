@@ -1,5 +1,6 @@
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
+using GlassGlow.Fx;
 
 namespace GlassGlow.SceneBuilders;
 
@@ -10,8 +11,10 @@ namespace GlassGlow.SceneBuilders;
 public static class GameShaders
 {
     public const string Glass = "Glass";
+    public const string GlassInside = "GlassInside";
     public const string Sponge = "Sponge";
     public const string Sticker = "Sticker";
+    public const string Bloom = "Bloom";
     public const string Unlit = Shader.Unlit;
     public const string Standard = Shader.Standard;
 
@@ -24,13 +27,25 @@ public static class GameShaders
             .SetDefault("_GlowColor", Colour.White)
             .SetDefault("_Color_Intendsity", 0f)
             .SetDefault("_ShadowAlpha", 0f)
-            .SetDefault("_ShadowControl", 0f);
+            .SetDefault("_ShadowControl", 0f)
+            .SetDefault("_StreakShine", 0f);
         glass.RenderQueue = Material.TransparentQueue;
         glass.TwoSided = true;
+
+        var inside = Shader.Find(GlassInside)
+            .SetDefault(Material.ColorName, Colour.White)
+            .SetDefault("_AlphaMax", 0.85f)
+            .SetDefault("_RefracColor", Colour.White)
+            .SetDefault("_Color_Intendsity", 0f);
+        inside.RenderQueue = Material.TransparentQueue;
+        inside.TwoSided = true;
 
         Shader.Find(Sponge).SetDefault(Material.ColorName, Colour.White).SetDefault("_PaintColor", new Colour(1f, 0.85f, 0.3f));
         // Texels of the mask below the cutoff are cut away; without a default the clear parts would draw.
         var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White).SetDefault("_Cutoff", 0.5f);
         sticker.TwoSided = true;
+
+        // The up-sample adds onto the larger level, which still holds its own down-sampled image.
+        Shader.Find(Bloom).SetPassBlend(BloomEffect.BoxUpPass, BlendMode.Add);
     }
 }

@@ -17,27 +17,15 @@ public static partial class PlayHud
 
     private static readonly Colour Gold = Colour.FromBytes(0xF5, 0xB9, 0x2E);
 
-    // The sponge's colours, left to right; the panel preselects the second.
-    private static readonly Colour[] PaintColours =
-    [
-        Colour.FromBytes(255, 143, 177),
-        Colour.FromBytes(120, 190, 250),
-        Colour.FromBytes(120, 220, 170),
-        Colour.FromBytes(255, 214, 90),
-        Colour.FromBytes(180, 150, 240),
-    ];
-
     private static PaintPanel BuildPaintPanel(Node hud)
     {
         var node = Fill(hud, "PaintPanel");
         var panel = node.AddComponent<PaintPanel>();
-        // The bottle's unpainted colour, as the colour counters know it.
-        panel.baseColor = new Node("BaseColour", node).AddComponent<PaintColour>();
-        panel.baseColor.Colour = Colour.White;
+        // The bottle's unpainted colour comes with the workshop, which owns the reference colours.
 
         var tray = Rect(node, "Tray", BottomCentre, new Vector2(0, 170), new Vector2(1000, 260));
         Image(tray, "UI/panel_tray");
-        for (var i = 0; i < PaintColours.Length; i++)
+        for (var i = 0; i < Workshop.PaintColours.Length; i++)
         {
             BuildColourButton(tray, i);
         }
@@ -60,7 +48,7 @@ public static partial class PlayHud
         var node = Rect(tray, $"Colour{index + 1}", Centre, new Vector2((index - 2) * 180, 0), new Vector2(150, 150));
         Image(node, "UI/colour_button");
         var swatch = Resources.Load<Sprite>("UI/colour_swatch");
-        var icon = Image(Rect(node, "Swatch", Centre, Vector2.Zero, new Vector2(150, 150)), "UI/colour_swatch", PaintColours[index]);
+        var icon = Image(Rect(node, "Swatch", Centre, Vector2.Zero, new Vector2(150, 150)), "UI/colour_swatch", Workshop.PaintColours[index]);
         icon.RaycastTarget = false;
 
         // Selected: a gold diamond above the button and a gold bar below it.
@@ -78,7 +66,7 @@ public static partial class PlayHud
         button.buttonIconImg = icon;
         button.selectIcon = mark;
         button.frame = frame;
-        button.drawColor = PaintColours[index];
+        button.drawColor = Workshop.PaintColours[index];
         node.AddComponent<Button>().Clicked += button.BtnOnClick;
     }
 

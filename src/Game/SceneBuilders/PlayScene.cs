@@ -26,13 +26,14 @@ public static class PlayScene
     {
         var flow = new Node("GameFlow");
         flow.SetActive(false);
-        var workshop = Workshop.Build(flow);
+        var (workshop, baseColour) = Workshop.Build(flow);
         var manager = new Node("GameManager", flow).AddComponent<GameManager>();
 
         var canvas = Canvas.Create();
         canvas.Node.SetActive(false);
         var hud = PlayHud.Build(canvas.Node);
         manager.playUI = hud.PlayUI;
+        hud.PlayUI.paintPanel.baseColor = baseColour;
         manager.resultUI = hud.ResultUI;
         manager.settingsUI = hud.SettingsUI;
         manager.flyCoinPrefab = FlyCoinTemplate();

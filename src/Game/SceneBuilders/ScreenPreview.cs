@@ -55,7 +55,7 @@ public sealed class ScreenPreview : BaseBehavior
                 break;
             case "decorate":
                 playUI.HideStartBtn();
-                playUI.decoratePanel.Init(GameScene.instance.curBottle?.decorateId ?? 1);
+                playUI.decoratePanel.Init(GameScene.instance.m_currentTargetBottle.decorateId);
                 playUI.decoratePanel.Show();
                 break;
             case "result":

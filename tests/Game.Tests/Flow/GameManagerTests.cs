@@ -23,7 +23,7 @@ public class GameManagerTests
         Assert.Equal("Level 1", play.Manager.playUI.levelText.Content);
         Assert.Equal("0", play.Manager.playUI.coinText.Content);
         Assert.Equal(GamePhase.Prepare, play.Manager.gp);
-        Assert.Same(G.dc.gd.bottleDict[G.dc.gd.levels[0].bottleId], GameScene.instance.curBottle);
+        Assert.Same(G.dc.gd.bottleDict[G.dc.gd.levels[0].bottleId], GameScene.instance.m_currentTargetBottle);
         Assert.NotNull(play.Manager.playUI.customerPanel.targetIcon.Sprite);
         Assert.Empty(play.Game.Errors);
     }
@@ -52,7 +52,8 @@ public class GameManagerTests
         Assert.False(play.Manager.playUI.startBtn.ActiveSelf);
         Assert.True(play.Manager.playUI.paintPanel.Node.ActiveSelf);
         Assert.False(play.Manager.isMaskUI);
-        Assert.True(GameScene.instance.painting);
+        Assert.Equal(PlayPhase.Paint, GameScene.instance.m_pPhase);
+        Assert.True(GameScene.instance.m_bIsRotateBottle);
     }
 
     [Fact]
@@ -67,23 +68,29 @@ public class GameManagerTests
         Assert.Equal(GamePhase.Start, play.Manager.gp);
         Assert.Contains("ScreenDownTouchBan : True", play.Game.LogLines);
         Assert.True(play.Manager.playUI.paintPanel.guide.ActiveSelf);
-        Assert.Equal(0, GameScene.instance.touchDowns);
+        Assert.False(GameScene.instance.m_spongeControl.m_bIsPressed);
     }
 
     [Fact]
-    public void APressAboveTheBand_StartsPlay_HidesTheGuide_AndForwardsTheDrag()
+    public void APressAboveTheBand_StartsPlay_HidesTheGuide_AndForwardsTheDragToTheSponge()
     {
         using var play = new PlayGame();
         play.Manager.GameStart();
+        play.Game.Seconds(0.6f); // the sponge has slid in
+        var sponge = GameScene.instance.m_spongeControl;
+        var before = sponge.Node.Position;
         play.Game.Input.Press(-1, OverTheBottle).MoveTo(-1, OverTheBottle + new Vector2(30, -10)).Release(-1);
         play.Game.Frames(3);
 
         Assert.Equal(GamePhase.Play, play.Manager.gp);
         Assert.Contains("ScreenDownTouchBan : False", play.Game.LogLines);
         Assert.False(play.Manager.playUI.paintPanel.guide.ActiveSelf);
-        Assert.Equal(1, GameScene.instance.touchDowns);
-        Assert.Equal(new Vector2(-30, 10), GameScene.instance.lastTouchOffset);
-        Assert.Equal(1, GameScene.instance.touchUps);
+
+        // The offset is previous minus current, (−30, 10): a screen width moves the sponge 0.4.
+        var moved = sponge.Node.Position - before;
+        Assert.Equal(-30 / 1080f * 0.4f, moved.X, 5);
+        Assert.Equal(-10 / 1080f * 0.4f, moved.Y, 5);
+        Assert.False(sponge.m_bIsPressed); // released again
         Assert.True(play.Manager.isMaskUI);
     }
 
@@ -92,13 +99,16 @@ public class GameManagerTests
     {
         using var play = new PlayGame();
         play.Manager.GameStart();
+        play.Game.Seconds(0.6f);
+        var sponge = GameScene.instance.m_spongeControl;
+        var before = sponge.Node.Position;
         play.Game.Input.Press(-1, InTheBottomBand).MoveTo(-1, OverTheBottle, 3).Release(-1);
         play.Game.Frames(6);
 
         Assert.Equal(GamePhase.Start, play.Manager.gp);
         Assert.Equal(InTheBottomBand, play.Manager.lastTouchPos);
-        Assert.Equal(Vector2.Zero, GameScene.instance.lastTouchOffset);
-        Assert.Equal(0, GameScene.instance.touchUps);
+        Assert.Equal(before, sponge.Node.Position);
+        Assert.False(sponge.m_bIsPressed);
     }
 
     [Fact]

@@ -36,6 +36,28 @@ public sealed class PlayGame : IDisposable
 
     public GameManager Manager => GameManager.instance;
 
+    public GameScene Director => GameScene.instance;
+
+    /// <summary>Starts painting and waits until the sponge has slid in.</summary>
+    public void StartPainting()
+    {
+        Manager.GameStart();
+        Game.Seconds(0.6f);
+    }
+
+    /// <summary>Ends painting (starting it first if need be) and chooses the ordered pattern; the sticker takes drags once <paramref name="wait"/> has passed.</summary>
+    public void ChooseThePattern(float wait = 1.05f)
+    {
+        if (Director.m_pPhase == PlayPhase.Start)
+        {
+            StartPainting();
+        }
+
+        Director.PaintEnd();
+        Director.SelectPattern(Director.m_currentTargetBottle.patternId);
+        Game.Seconds(wait);
+    }
+
     public void Dispose()
     {
         Game.Dispose();

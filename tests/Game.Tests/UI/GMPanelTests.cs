@@ -1,4 +1,5 @@
 using GlassGlow.Data;
+using GlassGlow.Engine.Maths;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.UI;
@@ -84,7 +85,7 @@ public class GMPanelTests
         using var play = new PlayGame();
         var gm = Open(play);
         gm.dropdownLight.Value = 1;
-        Assert.Equal(2, GameScene.instance.lightPreset);
+        Assert.Equal(Colour.FromBytes(11, 135, 253), GameScene.instance.m_lightControl.pointLightSource.Colour); // preset 2's
 
         gm.CloseBtnOnClick();
         Assert.False(gm.Node.ActiveSelf);

@@ -3,6 +3,7 @@ using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Painting;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
+using GlassGlow.SceneBuilders;
 using GlassGlow.UI;
 
 namespace GlassGlow.Game.Tests.UI;
@@ -30,6 +31,7 @@ public class PaintPanelTests
         var paintable = node.AddComponent<PaintableTexture>();
         paintable.Width = 10;
         paintable.Height = 10;
+        paintable.BaseColour = Workshop.BaseColour;
         for (var i = 0; i < painted; i++)
         {
             paintable.Texture.SetPixel(i % 10, i / 10, new Colour(1, 0.56f, 0.7f, 1));
@@ -64,7 +66,7 @@ public class PaintPanelTests
         Assert.True(second.isSelected);
         Assert.True(second.frame.ActiveSelf);
         Assert.Same(second.selectBgSprite, second.bgImg.Sprite);
-        Assert.Equal(second.drawColor, GameScene.instance.paintColor);
+        Assert.Equal(second.drawColor, GameScene.instance.m_spongeControl.m_p3dPaintColor.Colour);
     }
 
     [Fact]
@@ -79,14 +81,14 @@ public class PaintPanelTests
 
         fourth.BtnOnClick();
         Assert.Same(fourth, panel.curColorBtn);
-        Assert.Equal(fourth.drawColor, GameScene.instance.paintColor);
+        Assert.Equal(fourth.drawColor, GameScene.instance.m_spongeControl.m_p3dPaintColor.Colour);
         Assert.False(second.isSelected);
         Assert.False(second.selectIcon.ActiveSelf);
         Assert.Same(second.normalBgSprite, second.bgImg.Sprite);
 
-        GameScene.instance.paintColor = default;
+        GameScene.instance.m_spongeControl.m_p3dPaintColor.Colour = default;
         fourth.BtnOnClick();
-        Assert.Equal(default, GameScene.instance.paintColor);
+        Assert.Equal(default, GameScene.instance.m_spongeControl.m_p3dPaintColor.Colour);
     }
 
     [Fact]
@@ -119,6 +121,7 @@ public class PaintPanelTests
     {
         using var play = new PlayGame();
         var panel = play.Manager.playUI.paintPanel;
+        GameScene.instance.m_glassIn.GetComponent<ColourCounter>()!.Enabled = false; // only these two count
         Painted(10);
         Painted(40);
         play.Manager.GameStart();
@@ -138,7 +141,8 @@ public class PaintPanelTests
         panel.NextStip();
 
         Assert.False(panel.Node.ActiveSelf);
-        Assert.False(GameScene.instance.painting);
+        Assert.False(GameScene.instance.m_bIsRotateBottle);
+        Assert.Equal(PlayPhase.Pattern, GameScene.instance.m_pPhase);
         Assert.True(play.Manager.playUI.patternPanel.Node.ActiveSelf);
     }
 }

@@ -1,5 +1,7 @@
 using GlassGlow.Data;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.UI;
@@ -93,7 +95,7 @@ public class PickerTests
         play.Game.Seconds(0.25f);
         first.BtnOnClick();
         Assert.True(panel.m_bIsSelected);
-        Assert.Equal(first.patternId, GameScene.instance.selectedPatternId);
+        AssertPatternOnTheGlass(first.patternId);
     }
 
     [Fact]
@@ -106,7 +108,7 @@ public class PickerTests
 
         panel.m_patternBtns[2].BtnOnClick();
         panel.m_patternBtns[0].BtnOnClick();
-        Assert.Equal(panel.m_patternBtns[2].patternId, GameScene.instance.selectedPatternId);
+        AssertPatternOnTheGlass(panel.m_patternBtns[2].patternId);
         Assert.False(panel.m_patternBtns[0].canClick); // the hide starts with the first button
 
         play.Game.Seconds(0.55f); // the first has shrunk away, the last is still shrinking
@@ -144,13 +146,14 @@ public class PickerTests
     {
         using var play = new PlayGame();
         var panel = play.Manager.playUI.decoratePanel;
-        panel.Init(GameScene.instance.curBottle!.decorateId);
+        panel.Init(GameScene.instance.m_currentTargetBottle.decorateId);
         panel.Show();
         play.Game.Seconds(1.3f);
         panel.m_decorateBtns[0].BtnOnClick();
         panel.m_decorateBtns[1].BtnOnClick();
 
-        Assert.Equal(panel.m_decorateBtns[0].decorateId, GameScene.instance.selectedDecorateId);
+        var placed = G.dc.gd.decorateDict[panel.m_decorateBtns[0].decorateId].decorateName;
+        Assert.Equal([placed], GameScene.instance.Node.Children.Select(child => child.Name));
         play.Game.Seconds(0.65f);
         Assert.False(panel.Node.ActiveSelf);
     }
@@ -164,4 +167,10 @@ public class PickerTests
         play.Game.Frames(1);
         return play.Manager.playUI.patternPanel;
     }
+
+    /// <summary>The director put the pattern's print on the bottle's outer glass.</summary>
+    private static void AssertPatternOnTheGlass(int patternId) =>
+        Assert.Same(
+            Resources.Load<Texture2D>("Pattern/Outside/" + G.dc.gd.patternDict[patternId].patternName),
+            GameScene.instance.m_glassOut.Material.GetTexture("_Shadow"));
 }

@@ -5,6 +5,7 @@
 //   _Color_Intendsity  how strongly the tint glows by itself (the end show ramps it up)
 //   _Shadow, _ShadowAlpha     the pattern on the glass and how dark it shows
 //   _Glow, _GlowColor, _ShadowControl  the pattern's glow texture, its colour and strength
+//   _Streaks, _StreakShine    where the sponge has wiped the glass (red channel) and how much it shines there
 uniform vec4 _Color;
 uniform sampler2D _MainTex;
 uniform float _AlphaMax;
@@ -15,6 +16,8 @@ uniform float _ShadowAlpha;
 uniform sampler2D _Glow;
 uniform vec4 _GlowColor;
 uniform float _ShadowControl;
+uniform sampler2D _Streaks;
+uniform float _StreakShine;
 
 #include "Lighting.glsl"
 
@@ -43,6 +46,8 @@ void main()
     // Glow adds light without covering anything: premultiplied, it needs no alpha.
     vec3 glow = _RefracColor.rgb * _Color_Intendsity * 0.15 * (0.4 + fresnel);
     glow += texture(_Glow, uv).rgb * _GlowColor.rgb * _ShadowControl;
-    finalColor = vec4(colour + specular * 1.5 + glow, alpha);
+    float wiped = texture(_Streaks, uv).r * _StreakShine;
+    colour += wiped * (diffuse * 0.12 + specular * 2.0);
+    finalColor = vec4(colour + specular * 1.5 + glow, max(alpha, wiped * 0.25));
 }
 #endif

@@ -1,0 +1,92 @@
+using GlassGlow.Engine.Rendering;
+using System.Numerics;
+
+namespace GlassGlow.Fx;
+
+/// <summary>
+/// Glow for a camera: the parts of the frame brighter than <see cref="threshold"/> are taken
+/// into a half-size texture, blurred down a chain of ever smaller textures and back up, and added
+/// onto the picture. The chain's height decides its length; no texture is kept across frames.
+/// </summary>
+public sealed class BloomEffect : ImageEffect
+{
+    public const int BoxDownPrefilterPass = 0;
+    public const int BoxDownPass = 1;
+    public const int BoxUpPass = 2;
+    public const int ApplyBloomPass = 3;
+    public const int DebugBloomPass = 4;
+    private const int MaxLevels = 16;
+
+    public Shader bloomShader = null!;
+    public float intensity = 1;
+    public int iterations = 4;
+    public float threshold = 1;
+    public float softThreshold = 0.5f;
+    public bool debug;
+    public RenderTexture?[] textures = new RenderTexture?[MaxLevels];
+
+    /// <summary>Made on the first drawn frame and owned here; never part of the scene.</summary>
+    public Material? bloom;
+
+    protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
+    {
+        bloom ??= new Material(bloomShader) { Name = "Bloom (hidden)" };
+        var knee = threshold * softThreshold;
+        bloom.SetVector("_Filter", new Vector4(threshold, threshold - knee, 2 * knee, 0.25f / (knee + 0.00001f)));
+        bloom.SetFloat("_Intensity", GammaToLinear(intensity));
+
+        var width = source.Width / 2;
+        var height = source.Height / 2;
+        var format = source.Format;
+        var current = RenderTexture.GetTemporary(width, height, 0, format);
+        textures[0] = current;
+        Graphics.Blit(source, current, bloom, BoxDownPrefilterPass);
+
+        var i = 1;
+        for (; i < Math.Min(iterations, MaxLevels); i++)
+        {
+            // The next level would be less than 2 pixels high.
+            if (height < 4)
+            {
+                break;
+            }
+
+            width /= 2;
+            height /= 2;
+            var level = RenderTexture.GetTemporary(width, height, 0, format);
+            textures[i] = level;
+            Graphics.Blit(current, level, bloom, BoxDownPass);
+            current = level;
+        }
+
+        for (var j = i - 2; j >= 0; j--)
+        {
+            var larger = textures[j]!;
+            textures[j] = null;
+            Graphics.Blit(current, larger, bloom, BoxUpPass);
+            RenderTexture.ReleaseTemporary(current);
+            current = larger;
+        }
+
+        textures[i - 1] = null;
+        if (debug)
+        {
+            Graphics.Blit(current, destination, bloom, DebugBloomPass);
+        }
+        else
+        {
+            bloom.SetTexture("_SourceTex", source);
+            Graphics.Blit(current, destination, bloom, ApplyBloomPass);
+        }
+
+        RenderTexture.ReleaseTemporary(current);
+    }
+
+    /// <summary>The sRGB transfer curve, inverted: 0 stays 0 and 1 stays 1.</summary>
+    public static float GammaToLinear(float value) => value switch
+    {
+        <= 0.04045f => value / 12.92f,
+        < 1 => MathF.Pow((value + 0.055f) / 1.055f, 2.4f),
+        _ => MathF.Pow(value, 2.2f),
+    };
+}

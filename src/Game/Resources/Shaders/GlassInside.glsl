@@ -1,0 +1,35 @@
+// The bottle's inner shell, which carries the paint: the painted texture seen through glass,
+// clearer where the shell faces the eye. Output is premultiplied.
+//   _AlphaMax          opacity at the rim
+//   _RefracColor       colour of the light the shell gives off in the end show
+//   _Color_Intendsity  how strongly it glows (0 while crafting, 7 at the end of the end show)
+uniform vec4 _Color;
+uniform sampler2D _MainTex;
+uniform float _AlphaMax;
+uniform vec4 _RefracColor;
+uniform float _Color_Intendsity;
+
+#include "Lighting.glsl"
+
+#ifdef FRAGMENT
+void main()
+{
+    vec3 toEye = normalize(_CameraPos.xyz - worldPos);
+    vec3 n = facingNormal(toEye);
+    vec3 diffuse;
+    vec3 specular;
+    gatherLight(n, toEye, 60.0, diffuse, specular);
+
+    float facing = clamp(dot(n, toEye), 0.0, 1.0);
+    float fresnel = pow(1.0 - facing, 2.0);
+    vec4 paint = _Color * texture(_MainTex, uv);
+    float alpha = clamp(_AlphaMax * paint.a * mix(0.6, 1.0, fresnel), 0.0, 1.0);
+    // Strong light (the end show's point light) saturates gently instead of burning to white.
+    vec3 lit = diffuse / (1.0 + 0.35 * max(diffuse - 1.0, 0.0));
+    vec3 colour = paint.rgb * lit * alpha;
+
+    // The glow lights the paint from within, strongest at the rim.
+    vec3 glow = _RefracColor.rgb * mix(vec3(1.0), paint.rgb, 0.5) * _Color_Intendsity * 0.06 * mix(0.6, 1.0, fresnel);
+    finalColor = vec4(colour + specular * 0.3 + glow, alpha);
+}
+#endif

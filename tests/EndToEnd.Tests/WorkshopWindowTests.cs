@@ -1,0 +1,67 @@
+namespace GlassGlow.EndToEnd.Tests;
+
+/// <summary>A level of the workshop played through by its script in a real window, looked at in its three captures.</summary>
+public sealed class WorkshopWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("glassglow-workshop-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void TheTour_ShowsPaintOnTheBottle_ThePatternOnTheGlass_AndTheEndShowGlowing()
+    {
+        GameProcess.SkipUnlessAWindowCanOpen();
+        var shots = Path.Combine(folder, "shots");
+
+        var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--scene", "WorkshopTour", "--frames", "5000", "--capture", shots);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
+        Assert.Contains("WorkshopTour: done", result.Out);
+        Assert.DoesNotContain(" ERROR ", result.Out);
+
+        // Across the bottle's belly: the first paint colour (a pink) where the sponge went.
+        var painting = new Picture(Path.Combine(shots, "1-painting.png"));
+        var belly = Across(painting, 0.5f);
+        Assert.True(belly.Count(c => c.R > c.G + 50 && c.R > c.B + 30) > 20, "no pink strokes on the bottle");
+
+        // The level's pattern, blue stripes, shows on the glass over the paint: before it, hardly any blue.
+        var sticker = new Picture(Path.Combine(shots, "2-sticker-half.png"));
+        var (before, after) = (Bluish(painting), Bluish(sticker));
+        Assert.True(after > 100 && after > 5 * before, $"no blue pattern on the glass ({before} bluish samples before it, {after} after)");
+
+        // The end show: a bright warm bottle whose glow spills onto the dark around it.
+        var end = new Picture(Path.Combine(shots, "3-end-show.png"));
+        var (w, h) = (end.Width, end.Height);
+        Assert.True(end.Brightness(w / 2, h / 2) > 200, "the bottle does not light up");
+        var edge = w / 2;
+        while (edge < w - 1 && end.Brightness(edge + 1, h / 2) > 150)
+        {
+            edge++;
+        }
+
+        var (near, away) = (end[Math.Min(w - 1, edge + 6), h / 2], end[Math.Min(w - 1, edge + 60), h / 2]);
+        Assert.True(near.R > near.B + 40 && near.R > away.R + 20, $"no warm glow beside the bottle ({near} against {away})");
+    }
+
+    /// <summary>Samples over the bottle's body that are clearly more blue than red.</summary>
+    private static int Bluish(Picture picture)
+    {
+        var count = 0;
+        for (var y = (int)(picture.Height * 0.35f); y < picture.Height * 0.75f; y += 8)
+        {
+            for (var x = picture.Width / 4; x < picture.Width * 3 / 4; x += 4)
+            {
+                var (r, _, b) = picture[x, y];
+                count += b > r + 25 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static List<(int R, int G, int B)> Across(Picture picture, float height)
+    {
+        var y = (int)(picture.Height * height);
+        return [.. Enumerable.Range(picture.Width / 4, picture.Width / 2).Select(x => picture[x, y])];
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using GlassGlow.Craft;
+using GlassGlow.Engine.Animation;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Painting;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Game.Tests.Flow;
+using GlassGlow.SceneBuilders;
+
+namespace GlassGlow.Game.Tests.Craft;
+
+public class SpongeControlTests
+{
+    [Fact]
+    public void BeforeItArrives_APressAndItsDragDoNothing_UntilAPressAfterArrival()
+    {
+        using var play = new PlayGame();
+        play.Manager.GameStart();
+        var sponge = play.Director.m_spongeControl;
+        play.Game.Frames(3);
+        sponge.ClickDown();
+        play.Game.Seconds(0.6f);
+        var arrived = sponge.Node.Position;
+        sponge.SpongeMove(new Vector2(-100, 0));
+
+        Assert.Equal(0, arrived.X);
+        Assert.Equal(arrived, sponge.Node.Position);
+        Assert.False(sponge.m_bIsPressed);
+        sponge.ClickDown();
+        sponge.SpongeMove(new Vector2(-100, 0));
+        Assert.Equal(-100 / 1080f * 0.4f, sponge.Node.Position.X, 5);
+    }
+
+    [Fact]
+    public void ThePressedPose_IsSevenCentimetresIn_AndFiftyDegreesLessPitch()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        sponge.ClickDown();
+        play.Game.Seconds(0.55f);
+
+        Assert.Equal(-0.07f, sponge.m_tModel.LocalPosition.Z, 5);
+        AssertFacing(new Vector3(100, 0, 15), sponge.m_tModel.Rotation);
+        Assert.True(sponge.colorPaint.ActiveSelf && sponge.normalPaint.ActiveSelf);
+        Assert.True(sponge.m_animSponge.GetBool("Press"));
+
+        sponge.SpongeRelease();
+        sponge.ClickDown(); // the release's tweens jump to their ends first
+        sponge.SpongeRelease();
+        play.Game.Seconds(0.55f);
+        Assert.Equal(0, sponge.m_tModel.LocalPosition.Z, 5);
+        AssertFacing(new Vector3(150, 0, 15), sponge.m_tModel.Rotation);
+        Assert.False(sponge.colorPaint.ActiveSelf || sponge.normalPaint.ActiveSelf);
+        Assert.False(sponge.m_animSponge.GetBool("Press"));
+    }
+
+    // Euler angles past 90° of pitch read back as another triple: compare the rotations.
+    private static void AssertFacing(Vector3 euler, Quaternion rotation) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToRotation(euler), rotation)) > 0.9999f, $"not at {euler}: {Euler.FromRotation(rotation)}");
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, true, true)]
+    [InlineData(0.95f, 0.5f, false, true)] // past 90% across: x stays, y follows
+    [InlineData(0.05f, 0.3f, false, true)]
+    [InlineData(0.5f, 0.93f, true, false)]
+    [InlineData(0.5f, 0.02f, true, false)]
+    [InlineData(0.12f, 0.88f, true, true)]
+    public void AdjustViewPos_RefusesEachAxisThatWouldLeaveTheMiddleEightyPercent(float viewX, float viewY, bool takesX, bool takesY)
+    {
+        using var play = new PlayGame();
+        var sponge = play.Director.m_spongeControl;
+        var camera = Camera.Main!;
+        var current = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 0.8f));
+        var candidate = camera.ViewportToWorldPoint(new Vector3(viewX, viewY, 0.8f)) with { Z = current.Z + 0.01f };
+
+        var result = sponge.AdjustViewPos(camera, candidate, current, 0.1f);
+
+        Assert.Equal(takesX ? candidate.X : current.X, result.X);
+        Assert.Equal(takesY ? candidate.Y : current.Y, result.Y);
+        Assert.Equal(candidate.Z, result.Z);
+    }
+
+    [Fact]
+    public void ARestingPressedFinger_KeepsThePlace_ButTurnsTheBrushEveryTime()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        sponge.ClickDown();
+        var place = sponge.Node.Position;
+        var angles = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            sponge.SpongeMove(Vector2.Zero);
+            angles.Add(sponge.m_p3dPaintColor.Angle);
+        }
+
+        Assert.Equal(place, sponge.Node.Position);
+        Assert.Equal(5, angles.Distinct().Count());
+        Assert.All(angles, angle => Assert.InRange(angle, -180, 180));
+    }
+
+    [Fact]
+    public void ANewColour_TintsTheBrushAndTheSpongeAtOnce()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        sponge.ClickDown();
+        play.Director.SetPaintColor(Colour.Green);
+
+        Assert.Equal(Colour.Green, sponge.m_p3dPaintColor.Colour);
+        Assert.Equal(Colour.Green, sponge.m_matSponge.GetColor("_PaintColor"));
+    }
+
+    [Fact]
+    public void APressedSpongeOverTheTurningBottle_PaintsIt()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var paint = play.Director.m_glassIn.GetComponent<PaintableTexture>()!;
+        var counter = play.Director.m_glassIn.GetComponent<ColourCounter>()!;
+        var colours = PaintColour.All.ToList();
+        Assert.Equal(Workshop.PaintColours.Length + 1, colours.Count);
+        var unpainted = counter.GetCount(colours[0]);
+        play.Director.SetPaintColor(Workshop.PaintColours[2]);
+        play.Director.TouchDown();
+        play.Game.Seconds(1);
+
+        Assert.Same(paint.Texture, play.Director.m_glassIn.Material.MainTexture);
+        Assert.True(counter.GetCount(colours[3]) > 0, "no texel took the paint");
+        Assert.True(counter.GetCount(colours[0]) < unpainted);
+        play.Director.TouchUp();
+        play.Game.Frames(1);
+        var painted = counter.GetCount(colours[3]);
+        play.Game.Seconds(0.5f);
+        Assert.Equal(painted, counter.GetCount(colours[3])); // lifted, it paints no more
+    }
+
+    [Fact]
+    public void AfterSpongeEnd_InputIsIgnored_TheSpongeLeavesAndItsNodeGoes()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        sponge.ClickDown();
+        sponge.SpongeEnd();
+        sponge.SpongeRelease();
+        var place = sponge.Node.Position;
+        sponge.SpongeMove(new Vector2(-100, 50));
+
+        Assert.True(sponge.colorPaint.ActiveSelf); // still pressed: the release came too late
+        Assert.Equal(place, sponge.Node.Position);
+        play.Game.Seconds(0.1f);
+        Assert.True(sponge.Node.ActiveSelf);
+        play.Game.Seconds(0.1f); // 0.3 at 2 a second
+        Assert.False(sponge.Node.ActiveSelf);
+        Assert.Equal(0.3f, sponge.Node.Position.X, 5);
+        Assert.False(sponge.colorPaint.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using GlassGlow.Craft;
+using GlassGlow.Engine.Platform;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Game.Tests.Flow;
+
+namespace GlassGlow.Game.Tests.Craft;
+
+public class StickerControlTests
+{
+    // A press distance d needs a downward finger travel of d / 0.5 screen widths.
+    private static Vector2 Down(float distance) => new(0, distance / 0.5f * 1080);
+
+    private static (PlayGame Play, StickerControl Sticker) Pressing()
+    {
+        var play = new PlayGame();
+        play.ChooseThePattern();
+        return (play, play.Director.m_stickerControl);
+    }
+
+    [Fact]
+    public void TheFirstFrame_RecordsTheRestAndHides_AndShowTakesDragsASecondLater()
+    {
+        using var play = new PlayGame();
+        var sticker = play.Director.m_stickerControl;
+        Assert.False(sticker.Node.ActiveSelf);
+        Assert.False(sticker.m_gFx.ActiveSelf);
+        Assert.Equal(sticker.m_fStartZ + 0.03f, sticker.m_fPressedZ);
+
+        play.ChooseThePattern(wait: 0.9f);
+        sticker.StickerDown(Down(0.1f));
+        Assert.Equal(sticker.m_fStartY, sticker.Node.Position.Y);
+        play.Game.Seconds(0.15f);
+        sticker.StickerDown(Down(0.1f));
+        Assert.Equal(sticker.m_fStartY - 0.1f, sticker.Node.Position.Y, 5);
+    }
+
+    [Theory]
+    [InlineData(0.025f, 0.5f, 100f, null)] // half the first stage: half the depth, half of 200°
+    [InlineData(0.05f, 1f, 200f, null)]
+    [InlineData(0.175f, 1f, 400f, 0.5f)] // half the second stage: half of 200° → 600°, half the clearing
+    [InlineData(0.29f, 1f, 584f, 0.96f)]
+    public void TheTwoStages_FollowThePressDistance(float distance, float depthShare, float bend, float? alphaShare)
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        var glass = play.Director.m_glassOut.Material;
+        var startAlpha = glass.GetFloat("_AlphaMax");
+        // The first stage in one step, so that its depth is reached exactly; the rest in small steps.
+        var first = Math.Min(distance, 0.05f);
+        sticker.StickerDown(Down(first));
+        for (var i = 0; i < 5; i++)
+        {
+            sticker.StickerDown(Down((distance - first) / 5));
+        }
+
+        Assert.Equal(distance, sticker.m_fProgress, 5);
+        Assert.Equal(sticker.m_fStartY - distance, sticker.Node.Position.Y, 5);
+        Assert.Equal(sticker.m_fStartZ + 0.03f * depthShare, sticker.Node.Position.Z, 4);
+        Assert.Equal(bend, sticker.m_mbSticker.Angle, 2);
+        var expectedAlpha = alphaShare is { } share ? startAlpha + (play.Director.m_fEndAlpha - startAlpha) * share : startAlpha;
+        Assert.Equal(expectedAlpha, glass.GetFloat("_AlphaMax"), 4);
+        Assert.True(sticker.m_bCanDrag);
+    }
+
+    [Fact]
+    public void ExactlyThePressDistance_DoesNotStick_AndAnyFurtherDownStepDoes()
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        var successes = Haptics.History.Count(pulse => pulse.IsSuccessPattern);
+        sticker.StickerDown(Down(0.3f));
+
+        Assert.True(sticker.m_bCanDrag);
+        Assert.False(sticker.m_gFx.ActiveSelf);
+        sticker.StickerDown(new Vector2(0, 1));
+
+        Assert.False(sticker.m_bCanDrag);
+        Assert.Equal(sticker.m_fStartY - 0.3f, sticker.Node.Position.Y, 6);
+        Assert.True(sticker.m_gFx.ActiveSelf);
+        Assert.Equal(successes + 1, Haptics.History.Count(pulse => pulse.IsSuccessPattern));
+        Assert.Equal(2999, sticker.m_mrSticker.Material.RenderQueue);
+        sticker.StickerDown(Down(0.1f));
+        Assert.Equal(sticker.m_fStartY - 0.3f, sticker.Node.Position.Y, 6); // stuck: drags are ignored
+    }
+
+    [Fact]
+    public void OneBigStepFromTheFirstStage_SticksAtOnce_AndTheDepthStaysShort()
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        sticker.StickerDown(Down(0.02f));
+        sticker.StickerDown(Down(0.5f));
+
+        Assert.False(sticker.m_bCanDrag);
+        Assert.Equal(sticker.m_fStartZ + 0.03f * 0.4f, sticker.Node.Position.Z, 4);
+    }
+
+    [Fact]
+    public void AnUpwardDrag_NeverLiftsAboveTheStart_AndProgressNeverDropsBelowZero()
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        sticker.StickerDown(-Down(0.1f));
+
+        Assert.Equal((sticker.m_fStartY, 0f), (sticker.Node.Position.Y, sticker.m_fProgress));
+        Assert.Equal(sticker.m_fStartZ, sticker.Node.Position.Z);
+        Assert.Equal(0, sticker.m_mbSticker.Angle);
+
+        // Up past the start from low down: the position stays, the progress still drops.
+        sticker.StickerDown(Down(0.04f));
+        sticker.StickerDown(-Down(0.05f));
+        Assert.Equal(sticker.m_fStartY - 0.04f, sticker.Node.Position.Y, 5);
+        Assert.Equal(0, sticker.m_fProgress);
+    }
+
+    [Fact]
+    public void ARestingFinger_MovesNothing_ButTheStagesRecompute()
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        sticker.StickerDown(Down(0.1f));
+        var place = sticker.Node.Position;
+        sticker.m_mbSticker.Angle = 0;
+        sticker.StickerDown(Vector2.Zero);
+
+        Assert.Equal(place, sticker.Node.Position);
+        Assert.Equal(200 + 400 * 0.2f, sticker.m_mbSticker.Angle, 2);
+    }
+
+    [Fact]
+    public void TheStick_RollsOntoTheBottle_ThenTheGlassReturns_AndTheDecorationStepOpens()
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        var director = play.Director;
+        var camera = Camera.Main!.Node.Position.Y;
+        sticker.StickerDown(Down(0.31f));
+        play.Game.Seconds(0.3f + 0.8f + 0.02f);
+
+        Assert.Equal(100, sticker.m_mbSticker.Angle);
+        Assert.Equal(0.05f, sticker.Node.Position.Z);
+        Assert.Equal(sticker.m_fStartY - 0.3f, sticker.Node.Position.Y, 5);
+        Assert.False(director.m_uiDecoratePanel.Node.ActiveSelf);
+        play.Game.Seconds(0.5f);
+        Assert.Equal(director.m_fStartAlpha, director.m_glassOut.Material.GetFloat("_AlphaMax"));
+        Assert.True(director.m_uiDecoratePanel.Node.ActiveSelf);
+        Assert.Equal(director.m_currentTargetBottle.decorateId, director.m_uiDecoratePanel.m_iTrueDecorateId);
+        play.Game.Seconds(0.55f);
+        Assert.Equal(camera - 0.1f, Camera.Main.Node.Position.Y, 5);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Fx;
+using GlassGlow.Testing;
+
+namespace GlassGlow.Game.Tests.Fx;
+
+public class BloomEffectTests
+{
+    private static BloomEffect bloom = null!;
+
+    private static TestGame Frame(int width, int height, Action<BloomEffect>? configure = null)
+    {
+        var game = new TestGame(_ =>
+        {
+            Screen.SetSize(width, height);
+            var camera = new Node("Main Camera");
+            camera.AddComponent<Camera>().TaggedMain = true;
+            bloom = camera.AddComponent<BloomEffect>();
+            bloom.bloomShader = Shader.Find("Bloom");
+            configure?.Invoke(bloom);
+        });
+        game.Frames(1);
+        return game;
+    }
+
+    private static string Chain(TestGame game) =>
+        string.Join(" ", game.Backend.Recorder.Blits.Select(blit => $"{blit.Pass}:{blit.Width}x{blit.Height}"));
+
+    [Theory]
+    [InlineData(1080, 1920, 4, "0:540x960 1:270x480 1:135x240 1:67x120 2:135x240 2:270x480 2:540x960 3:1080x1920")]
+    [InlineData(1080, 1920, 1, "0:540x960 3:1080x1920")]
+    [InlineData(1080, 1920, 0, "0:540x960 3:1080x1920")] // below 1 behaves as 1
+    [InlineData(1080, 1920, -2, "0:540x960 3:1080x1920")]
+    [InlineData(20, 6, 4, "0:10x3 3:20x6")] // level 0 is 3 high: the chain stops at once
+    [InlineData(10, 8, 4, "0:5x4 1:2x2 2:5x4 3:10x8")] // only the height ends the chain
+    public void TheChain_HalvesUntilTheNextLevelWouldBeUnderTwoPixelsHigh(int width, int height, int iterations, string expected)
+    {
+        using var game = Frame(width, height, effect => effect.iterations = iterations);
+
+        Assert.Equal(expected, Chain(game));
+        Assert.All(bloom.textures, Assert.Null);
+    }
+
+    [Fact]
+    public void ThePasses_ReadTheHalfFloatFrame_AndEachLevelFromTheOneBefore()
+    {
+        using var game = Frame(1080, 1920);
+        var blits = game.Backend.Recorder.Blits.ToList();
+
+        Assert.Equal(RenderTextureFormat.DefaultHdr, ((RenderTexture)blits[0].Source!).Format);
+        Assert.All(blits.Take(7), blit => Assert.Equal(RenderTextureFormat.DefaultHdr, blit.Target!.Format));
+        for (var i = 1; i < 4; i++)
+        {
+            Assert.Same(blits[i - 1].Target, blits[i].Source);
+        }
+
+        Assert.Same(blits[3].Target, blits[4].Source); // the smallest level goes up first
+        Assert.Same(blits[6].Target, blits[7].Source);
+        Assert.Null(blits[7].Target);
+        Assert.Same(blits[0].Source, bloom.bloom!.GetTexture("_SourceTex"));
+        Assert.All(blits, blit => Assert.Equal("Bloom", blit.Shader));
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 1f, 0.5f, 1f, 0.5f)]
+    [InlineData(1.5f, 0f, 1.5f, 1.5f, 0f, 25000f)] // a hard knee
+    [InlineData(2f, 1f, 2f, 0f, 4f, 0.125f)]
+    public void Filter_IsThresholdThresholdLessKneeTwoKneesAndAQuarterOverKnee(float threshold, float soft, float x, float y, float z, float w)
+    {
+        using var game = Frame(64, 64, effect =>
+        {
+            effect.threshold = threshold;
+            effect.softThreshold = soft;
+        });
+
+        var filter = bloom.bloom!.GetVector("_Filter");
+        Assert.Equal(new Vector3(x, y, z), new Vector3(filter.X, filter.Y, filter.Z));
+        Assert.Equal(w, filter.W, w * 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.04f, 0.04f / 12.92f)]
+    [InlineData(0.5f, 0.21404114f)]
+    [InlineData(2f, 4.594793f)]
+    public void Intensity_GoesFromGammaToLinear(float gamma, float linear)
+    {
+        using var game = Frame(64, 64, effect => effect.intensity = gamma);
+
+        Assert.Equal(linear, bloom.bloom!.GetFloat("_Intensity"), 5);
+    }
+
+    [Fact]
+    public void Debug_ShowsTheGlowAlone_WithoutSettingTheSource()
+    {
+        using var game = Frame(1080, 1920, effect => effect.debug = true);
+
+        Assert.Equal(4, game.Backend.Recorder.Blits.Last().Pass);
+        Assert.False(bloom.bloom!.HasProperty("_SourceTex"));
+    }
+}
