@@ -29,12 +29,13 @@ public sealed class WorkshopWindowTests : IDisposable
         var (before, after) = (Bluish(painting), Bluish(sticker));
         Assert.True(after > 100 && after > 5 * before, $"no blue pattern on the glass ({before} bluish samples before it, {after} after)");
 
-        // The end show: a bright warm bottle whose glow spills onto the dark around it.
+        // The end show: a bright warm bottle (glowing, not clipped to white) whose glow spills onto the dark around it.
         var end = new Picture(Path.Combine(shots, "3-end-show.png"));
         var (w, h) = (end.Width, end.Height);
-        Assert.True(end.Brightness(w / 2, h / 2) > 200, "the bottle does not light up");
+        var centre = end[w / 2, h / 2];
+        Assert.True(centre.R > 200 && centre.R > centre.B + 60, $"the bottle does not glow warm ({centre})");
         var edge = w / 2;
-        while (edge < w - 1 && end.Brightness(edge + 1, h / 2) > 150)
+        while (edge < w - 1 && end[edge + 1, h / 2].R > 150)
         {
             edge++;
         }

@@ -2,7 +2,7 @@
 //   0  bright parts only (soft-knee threshold), box down-sample into the first half-size level
 //   1  box down-sample into the next smaller level
 //   2  box up-sample, added onto the larger level (one-one blending, set on the shader)
-//   3  the frame (_SourceTex) with the glow added
+//   3  the frame (_SourceTex) with the glow added, its highlights eased so they keep their hue
 //   4  the glow alone
 // Down-samples average a 4x4 texel box, up-samples a 3x3 tent; _MainTex_TexelSize is the texture read.
 uniform sampler2D _MainTex;
@@ -34,6 +34,21 @@ vec3 prefilter(vec3 c)
     return c * contribution;
 }
 
+// Brightness above the knee is eased towards 1 by scaling the whole colour, so a glowing bottle
+// keeps its hue instead of clipping to white; everything darker passes unchanged.
+vec3 keepHue(vec3 c)
+{
+    const float knee = 0.8;
+    float peak = max(c.r, max(c.g, c.b));
+    if (peak <= knee)
+    {
+        return c;
+    }
+
+    float eased = knee + (1.0 - knee) * (1.0 - exp(-(peak - knee) / (1.0 - knee)));
+    return c * (eased / peak);
+}
+
 void main()
 {
     vec2 at = fragTexCoord;
@@ -52,7 +67,7 @@ void main()
     else if (_Pass == 3)
     {
         vec4 c = texture(_SourceTex, at);
-        finalColor = vec4(c.rgb + _Intensity * boxSample(at, 0.5), 1.0);
+        finalColor = vec4(keepHue(c.rgb + _Intensity * boxSample(at, 0.5)), 1.0);
     }
     else
     {
