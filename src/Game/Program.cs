@@ -118,6 +118,7 @@ void Start(GameLoop loop)
     PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
     LaunchScene.Register();
     PlayScene.Register();
+    ShopScene.Register();
     WorkshopTour.Register();
     if (options.Show is { } screen)
     {
@@ -127,7 +128,7 @@ void Start(GameLoop loop)
             ScreenPreview.Add(screen);
         });
     }
-    SceneManager.LoadSceneImmediate(options.Scene ?? PlaceholderScene.Name);
+    SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
 }
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.

@@ -36,9 +36,21 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Headless_RunsThePlaceholderSceneAndExitsCleanly()
+    public void Headless_StartsWithTheLaunchScene_WhichLoadsThePlayScene()
     {
-        var (exitCode, output, errors) = Run("--headless", "--data-dir", dataDir);
+        var (exitCode, _, errors) = Run("--headless", "--data-dir", dataDir, "--frames", "20");
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
+        var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
+        Assert.Contains("Saving login time:", log);
+        Assert.Contains("stopping after 20 frames", log);
+    }
+
+    [Fact]
+    public void Headless_ThePlaceholderScene_ExitsByItself()
+    {
+        var (exitCode, output, errors) = Run("--headless", "--data-dir", dataDir, "--scene", "Placeholder");
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);

@@ -50,7 +50,9 @@ public static partial class PlayHud
         settings.Clicked += () => GameManager.instance.ShowSettings();
         playUI.settingBtn = settings.Node;
 
-        playUI.tipText = Outlined(Text(Rect(hud, "Tip", TopCentre, new Vector2(0, -250), new Vector2(700, 100)), "", 44, Colour.White));
+        // Room for a few wrapped lines: the tip is where a damaged catalogue is explained.
+        playUI.tipText = Outlined(Text(Rect(hud, "Tip", TopCentre, new Vector2(0, -860), new Vector2(960, 360)), "", 52, Colour.White));
+        playUI.tipText.Wrap = true;
         playUI.tipText.Node.SetActive(false);
 
         // The tester's way in: a small button under the coin counter.
@@ -71,6 +73,9 @@ public static partial class PlayHud
         playUI.patternPanel = BuildPatternPanel(hud);
         playUI.decoratePanel = BuildDecoratePanel(hud);
         playUI.gmPanel = BuildGMPanel(hud);
+
+        // Over the customer's card and the panels.
+        playUI.tipText.Node.SetAsLastSibling();
         return playUI;
     }
 
