@@ -13,18 +13,18 @@ public static class CommandLine
           --headless         no window: the game loop runs as fast as it can
           --frames N         stop after N frames
           --seed N           seed the random numbers, for repeatable runs
-          --autoplay N       the built-in player plays N levels (not built yet)
+          --autoplay N       the built-in player plays N levels with a simulated mouse, then hands the game over
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
-          --exit-when-done   quit when the autoplayer has finished (not built yet)
-          --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder, WorkshopTour) instead of the launch scene
+          --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
+          --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
           --window WxH       open the window at W x H pixels, whatever size it was left at
           -h, --help         show this text
         """;
 
     /// <summary>The scenes that <c>--scene</c> can start in.</summary>
-    public static readonly string[] SceneNames = [LaunchScene.Name, Scenes.PLAY_SCENE, Scenes.SHOP_SCENE, PlaceholderScene.Name, WorkshopTour.SceneName];
+    public static readonly string[] SceneNames = [LaunchScene.Name, Scenes.PLAY_SCENE, Scenes.SHOP_SCENE, PlaceholderScene.Name];
 
     /// <summary>The options, or an error message when an option is unknown or lacks a valid value.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -104,6 +104,11 @@ public static class CommandLine
                 default:
                     return (null, $"unknown option '{arg}'");
             }
+        }
+
+        if (options.ExitWhenDone && options.Autoplay is null)
+        {
+            return (null, "--exit-when-done needs --autoplay");
         }
 
         return (options, null);

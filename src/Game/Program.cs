@@ -1,4 +1,5 @@
 using GlassGlow;
+using GlassGlow.Autoplay;
 using GlassGlow.Data;
 using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
@@ -47,16 +48,9 @@ if (options.Seed is { } seed)
     Rng.SeedShared(seed);
 }
 
-foreach (var (option, given) in new[] { ("--autoplay", options.Autoplay is not null), ("--exit-when-done", options.ExitWhenDone) })
-{
-    if (given)
-    {
-        Log.Info($"{option} is not built yet; ignored");
-    }
-}
-
 using var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
 PreferenceStore.Current = store;
+Autoplayer? autoplayer = null;
 
 try
 {
@@ -102,7 +96,13 @@ catch (Exception exception)
     return 1;
 }
 
-return 0;
+// The account of the run is the last line, for scripts to read.
+if (autoplayer is { Summary: { } summary } && options.ExitWhenDone)
+{
+    Console.WriteLine(summary);
+}
+
+return autoplayer is { Failed: true } ? 1 : 0;
 
 void Start(GameLoop loop)
 {
@@ -119,7 +119,6 @@ void Start(GameLoop loop)
     LaunchScene.Register();
     PlayScene.Register();
     ShopScene.Register();
-    WorkshopTour.Register();
     if (options.Show is { } screen)
     {
         SceneManager.Register(Scenes.PLAY_SCENE, scene =>
@@ -129,6 +128,10 @@ void Start(GameLoop loop)
         });
     }
     SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
+    if (options.Autoplay is { } levels)
+    {
+        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone);
+    }
 }
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.

@@ -1,6 +1,6 @@
 namespace GlassGlow.EndToEnd.Tests;
 
-/// <summary>A level of the workshop played through by its script in a real window, looked at in its three captures.</summary>
+/// <summary>A level played through by the autoplayer in a real window, looked at in three of its captures.</summary>
 public sealed class WorkshopWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glassglow-workshop-").FullName;
@@ -8,29 +8,29 @@ public sealed class WorkshopWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [SkippableFact]
-    public void TheTour_ShowsPaintOnTheBottle_ThePatternOnTheGlass_AndTheEndShowGlowing()
+    public void TheAutoplayer_ShowsPaintOnTheBottle_ThePatternOnTheGlass_AndTheEndShowGlowing()
     {
         GameProcess.SkipUnlessAWindowCanOpen();
         var shots = Path.Combine(folder, "shots");
 
-        var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--scene", "WorkshopTour", "--frames", "5000", "--capture", shots);
+        var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--autoplay", "1", "--exit-when-done", "--capture", shots);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
-        Assert.Contains("WorkshopTour: done", result.Out);
+        Assert.StartsWith("autoplay: 1 level,", result.Out.TrimEnd().Split('\n')[^1]);
         Assert.DoesNotContain(" ERROR ", result.Out);
 
         // Across the bottle's belly: the first paint colour (a pink) where the sponge went.
-        var painting = new Picture(Path.Combine(shots, "1-painting.png"));
+        var painting = new Picture(Path.Combine(shots, "level1-3-painted.png"));
         var belly = Across(painting, 0.5f);
         Assert.True(belly.Count(c => c.R > c.G + 50 && c.R > c.B + 30) > 20, "no pink strokes on the bottle");
 
         // The level's pattern, blue stripes, shows on the glass over the paint: before it, hardly any blue.
-        var sticker = new Picture(Path.Combine(shots, "2-sticker-half.png"));
+        var sticker = new Picture(Path.Combine(shots, "level1-5-sticker-half.png"));
         var (before, after) = (Bluish(painting), Bluish(sticker));
         Assert.True(after > 100 && after > 5 * before, $"no blue pattern on the glass ({before} bluish samples before it, {after} after)");
 
         // The end show: a bright warm bottle (glowing, not clipped to white) whose glow spills onto the dark around it.
-        var end = new Picture(Path.Combine(shots, "3-end-show.png"));
+        var end = new Picture(Path.Combine(shots, "level1-7-glow.png"));
         var (w, h) = (end.Width, end.Height);
         var centre = end[w / 2, h / 2];
         Assert.True(centre.R > 200 && centre.R > centre.B + 60, $"the bottle does not glow warm ({centre})");

@@ -33,7 +33,7 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--capture --headless", "--capture needs a folder")]
     [InlineData("--font", "--font needs a font file or family name")]
-    [InlineData("--scene Shop", "--scene needs one of LaunchScene, PlayScene, ShopScene, Placeholder, WorkshopTour")]
+    [InlineData("--scene Shop", "--scene needs one of LaunchScene, PlayScene, ShopScene, Placeholder")]
     [InlineData("--show", "--show needs a name")]
     [InlineData("--show shop", "--show needs one of paint, pattern, decorate, result, settings, gm")]
     [InlineData("--window 540", "--window needs a size such as 540x960")]

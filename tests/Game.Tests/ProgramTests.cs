@@ -59,13 +59,13 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Headless_TheWorkshopTour_PlaysALevelThrough_AndQuits()
+    public void Headless_TheAutoplayer_PlaysALevel_AndEndsWithItsSummary()
     {
-        var (exitCode, output, errors) = Run("--headless", "--scene", "WorkshopTour", "--frames", "3000", "--data-dir", dataDir);
+        var (exitCode, output, errors) = Run("--headless", "--autoplay", "1", "--exit-when-done", "--data-dir", dataDir);
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("WorkshopTour: done", output);
         Assert.Equal("", errors);
+        Assert.Matches(@"^autoplay: 1 level, \d+ coins, \d+\.\d game s in \d+\.\d\d wall s \(\d+x real time\)$", output.TrimEnd().Split('\n')[^1]);
     }
 
     [Fact]

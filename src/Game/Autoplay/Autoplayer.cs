@@ -1,0 +1,291 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using GlassGlow.Data;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Input;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.UI;
+using GlassGlow.Flow;
+using GlassGlow.UI;
+
+namespace GlassGlow.Autoplay;
+
+/// <summary>
+/// Plays levels as a player would, through a simulated mouse: it presses start, rubs the sponge
+/// over the bottle until the complete button shows, presses it, picks the ordered pattern, drags
+/// the sticker down, picks the ordered decoration and on the result screen takes the plain reward
+/// and the multiplier in turn. Buttons are tapped at the centre of their rectangle on screen, so
+/// every press goes the way a click goes. With a capture folder it saves each step of each level
+/// as "level{n}-{k}-{step}". It survives the scene reloads between levels; a step that does not
+/// come within a minute of game time stops the run with an error.
+/// </summary>
+public sealed class Autoplayer : Behaviour
+{
+    private const float StepTimeout = 60;
+    private const int Mouse = Input.MousePointerId;
+
+    private readonly InputSimulator pointer = new();
+    private readonly Stopwatch wall = new();
+    private IInputSource? playerInput;
+    private Routine playing;
+    private int startMoney;
+    private float startTime;
+
+    /// <summary>How many levels to play.</summary>
+    public int Levels { get; private set; }
+
+    /// <summary>Quit the game when the levels are played (or the run is stuck).</summary>
+    public bool QuitWhenDone { get; private set; }
+
+    public int LevelsPlayed { get; private set; }
+
+    /// <summary>True once a step did not come: the run stopped there.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>The one-line account of the run, once it has ended.</summary>
+    public string? Summary { get; private set; }
+
+    /// <summary>Called at each level start with the level number; tests read the game's state here.</summary>
+    public event Action<int>? LevelStarted;
+
+    /// <summary>Puts an autoplayer on a node of its own that outlives scene loads.</summary>
+    public static Autoplayer Begin(int levels, bool quitWhenDone)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
+        var node = new Node("Autoplayer");
+        SceneManager.DontDestroyOnLoad(node);
+        var autoplayer = node.AddComponent<Autoplayer>();
+        autoplayer.Levels = levels;
+        autoplayer.QuitWhenDone = quitWhenDone;
+        return autoplayer;
+    }
+
+    protected override void Start()
+    {
+        playerInput = Input.Source;
+        Input.Source = pointer;
+        playing = StartRoutine(Play());
+    }
+
+    // A routine that threw has ended without its summary (the engine logged the error): end the run here.
+    protected override void Update()
+    {
+        if (!playing.IsRunning && Summary is null)
+        {
+            Stop("the script stopped on an error");
+            Finish();
+        }
+    }
+
+    private IEnumerator<Wait> Play()
+    {
+        wall.Start();
+        startTime = Time.ElapsedTime;
+        GameManager? previous = null;
+        var first = true;
+        while (LevelsPlayed < Levels && !Failed)
+        {
+            var manager = previous;
+            foreach (var wait in Until(() => NewLevelReady(previous, out manager), "the level to load"))
+            {
+                yield return wait;
+            }
+
+            if (Failed)
+            {
+                break;
+            }
+
+            if (first)
+            {
+                startMoney = G.dc.GetMoney();
+                first = false;
+            }
+
+            previous = manager;
+            var steps = PlayLevel(manager!);
+            while (steps.MoveNext())
+            {
+                yield return steps.Current;
+            }
+        }
+
+        Finish();
+    }
+
+    private bool NewLevelReady(GameManager? previous, out GameManager? manager)
+    {
+        manager = GameManager.instance;
+        if (!EngineObject.Alive(manager) || manager == previous)
+        {
+            return false;
+        }
+
+        if (manager.gp == GamePhase.DoNothing)
+        {
+            Stop($"level {manager.curLevel} cannot start");
+            return true;
+        }
+
+        return manager.userInput is not null && manager.playUI.startBtn.ActiveInHierarchy;
+    }
+
+    private IEnumerator<Wait> PlayLevel(GameManager manager)
+    {
+        var level = manager.curLevel;
+        var playUI = manager.playUI;
+        var director = GameScene.instance;
+        LevelStarted?.Invoke(level);
+        Capture(level, 1, "start");
+
+        // The colour buttons pop in one by one and the panel then chooses one itself: choose the first after that.
+        Tap(playUI.startBtn);
+        var paintPanel = playUI.paintPanel;
+        foreach (var wait in Until(() => paintPanel.curColorBtn is not null, "the colour buttons"))
+        {
+            yield return wait;
+        }
+
+        yield return Wait.Seconds(0.3f);
+        Tap(paintPanel.colorBtns[0].Node);
+        yield return Wait.Seconds(0.3f);
+
+        // Rub to and fro across the bottle from its shoulder down to its foot and back, until the complete button shows.
+        var (w, h) = ((float)Screen.Width, (float)Screen.Height);
+        var completeBtn = paintPanel.completeBtn;
+        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h)).MoveTo(Mouse, new Vector2(0.5f * w, 0.55f * h + 0.3f * w), 15);
+        for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
+        {
+            if (leg == 200)
+            {
+                Stop($"level {level}: painting does not complete");
+                yield break;
+            }
+
+            var across = leg % 2 == 0 ? 0.22f : -0.22f;
+            var down = 0.3f - (leg % 8) * 0.09f;
+            pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
+            yield return Wait.Until(() => pointer.IsIdle);
+            if (leg == 3)
+            {
+                Capture(level, 2, "painting");
+            }
+        }
+
+        pointer.Release(Mouse);
+        yield return Wait.Seconds(0.6f);
+        Capture(level, 3, "painted");
+        Tap(completeBtn);
+
+        // The picker fills its buttons when it opens.
+        PatternBtn? pattern = null;
+        foreach (var wait in Until(() => (pattern = OrderedPattern(playUI.patternPanel, director)) is { canClick: true }, "the pattern picker"))
+        {
+            yield return wait;
+        }
+
+        Capture(level, 4, "pattern");
+        Tap(pattern!.Node);
+        yield return Wait.Seconds(1.2f);
+
+        // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
+        var start = new Vector2(0.5f * w, 0.6f * h);
+        pointer.Press(Mouse, start).MoveTo(Mouse, start - new Vector2(0, 0.3f * w), 20).Hold(10);
+        yield return Wait.Until(() => pointer.IsIdle);
+        Capture(level, 5, "sticker-half");
+        pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * w), 20).Release(Mouse);
+
+        DecorateBtn? decoration = null;
+        foreach (var wait in Until(() => (decoration = OrderedDecoration(playUI.decoratePanel, director)) is { canClick: true }, "the decoration picker"))
+        {
+            yield return wait;
+        }
+
+        Capture(level, 6, "decorate");
+        Tap(decoration!.Node);
+        yield return Wait.Seconds(4.6f);
+        Capture(level, 7, "glow");
+
+        var result = manager.resultUI;
+        foreach (var wait in Until(() => result.panel.ActiveInHierarchy, "the result screen"))
+        {
+            yield return wait;
+        }
+
+        yield return Wait.Seconds(1);
+        Capture(level, 8, "result");
+
+        // Odd levels of the run take the plain reward, even ones the multiplier.
+        Tap(LevelsPlayed % 2 == 0 ? result.noTanksButton : result.multipleButton);
+        foreach (var wait in Until(() => !EngineObject.Alive(GameManager.instance) || GameManager.instance != manager, "the next level"))
+        {
+            yield return wait;
+        }
+
+        LevelsPlayed++;
+    }
+
+    private static PatternBtn? OrderedPattern(PatternPanel panel, GameScene director) => panel.m_gBtnsBg.ActiveInHierarchy
+        ? panel.m_patternBtns.Find(button => button.patternId == director.m_currentTargetBottle.patternId)
+        : null;
+
+    private static DecorateBtn? OrderedDecoration(DecoratePanel panel, GameScene director) => panel.Node.ActiveInHierarchy
+        ? panel.m_decorateBtns.Find(button => button.decorateId == director.m_currentTargetBottle.decorateId)
+        : null;
+
+    /// <summary>Waits a frame at a time until <paramref name="condition"/> holds; stops the run when it does not come in time.</summary>
+    private IEnumerable<Wait> Until(Func<bool> condition, string what)
+    {
+        var deadline = Time.ElapsedTime + StepTimeout;
+        while (!Failed && !condition())
+        {
+            if (Time.ElapsedTime > deadline)
+            {
+                Stop($"waited {StepTimeout:0} s for {what}");
+                yield break;
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void Tap(Node button)
+    {
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        pointer.MoveTo(Mouse, rect.Centre).Tap(Mouse, rect.Centre);
+    }
+
+    private void Stop(string why)
+    {
+        Log.Error($"Autoplayer: {why}; the run stops after {LevelsPlayed} levels");
+        Failed = true;
+    }
+
+    private void Finish()
+    {
+        wall.Stop();
+        var gameSeconds = Time.ElapsedTime - startTime;
+        var wallSeconds = wall.Elapsed.TotalSeconds;
+        var coins = G.dc.GetMoney() - startMoney;
+        var ratio = wallSeconds > 0 ? gameSeconds / wallSeconds : 0;
+        Summary = string.Create(
+            CultureInfo.InvariantCulture,
+            $"autoplay: {LevelsPlayed} {(LevelsPlayed == 1 ? "level" : "levels")}, {coins} coins, {gameSeconds:0.0} game s in {wallSeconds:0.00} wall s ({ratio:0}x real time)");
+        Log.Info(Summary);
+        Input.Source = playerInput;
+        if (QuitWhenDone)
+        {
+            Application.Quit();
+        }
+    }
+
+    private static void Capture(int level, int step, string name)
+    {
+        if (Screenshots.CaptureFolder is not null)
+        {
+            Screenshots.Capture(string.Create(CultureInfo.InvariantCulture, $"level{level}-{step}-{name}"));
+        }
+    }
+}
