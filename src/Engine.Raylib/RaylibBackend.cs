@@ -101,6 +101,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         frame.SetMouseButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         frame.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         frame.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        frame.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
     }
 
     public void Render()

@@ -46,6 +46,9 @@ public static class Input
     /// <summary>True only in the frame the button came up.</summary>
     public static bool GetMouseButtonUp(int button) => !Frame.IsMouseButtonHeld(button) && WasHeld(button);
 
+    /// <summary>True only in the frame the back key (Escape on a desktop) went down.</summary>
+    public static bool GetBackDown() => Frame.BackPressed;
+
     /// <summary>Called by the loop at the start of every frame, after the backend's poll.</summary>
     internal static void BeginFrame()
     {

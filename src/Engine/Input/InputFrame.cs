@@ -13,6 +13,9 @@ public sealed class InputFrame
 
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>The back key went down this frame: Escape on a desktop, the back button on a phone.</summary>
+    public bool BackPressed { get; set; }
+
     /// <summary>The touches in the order the platform reports them.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -33,5 +36,6 @@ public sealed class InputFrame
     {
         touches.Clear();
         Array.Clear(buttons);
+        BackPressed = false;
     }
 }

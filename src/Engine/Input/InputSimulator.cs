@@ -95,6 +95,13 @@ public sealed class InputSimulator : IInputSource
         return Lift(fingerId, StepKind.Cancel);
     }
 
+    /// <summary>The back key goes down for one frame.</summary>
+    public InputSimulator Back()
+    {
+        steps.Enqueue(new Step(StepKind.Back, 0, default));
+        return this;
+    }
+
     /// <summary>A press and, in the next frame, its release.</summary>
     public InputSimulator Tap(int pointerId, Vector2 position) => Press(pointerId, position).Release(pointerId);
 
@@ -113,6 +120,7 @@ public sealed class InputSimulator : IInputSource
         if (steps.TryDequeue(out var step))
         {
             Apply(step);
+            frame.BackPressed = step.Kind == StepKind.Back;
         }
 
         frame.MousePosition = mousePosition;
@@ -161,7 +169,7 @@ public sealed class InputSimulator : IInputSource
 
     private void Apply(Step step)
     {
-        if (step.Kind == StepKind.Hold)
+        if (step.Kind is StepKind.Hold or StepKind.Back)
         {
             return;
         }
@@ -217,6 +225,7 @@ public sealed class InputSimulator : IInputSource
         Press,
         Move,
         Hold,
+        Back,
         Release,
         Cancel,
     }

@@ -28,6 +28,7 @@ public static class PlayScene
         flow.SetActive(false);
         var (workshop, baseColour) = Workshop.Build(flow);
         var manager = new Node("GameManager", flow).AddComponent<GameManager>();
+        manager.AddComponent<BackKey>();
 
         var canvas = Canvas.Create();
         canvas.Node.SetActive(false);
