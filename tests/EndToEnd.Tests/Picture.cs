@@ -45,4 +45,21 @@ internal sealed class Picture
 
         return colours.Count;
     }
+
+    /// <summary>True when more than one sample in a hundred differs clearly from the same place in <paramref name="other"/>.</summary>
+    public bool DiffersFrom(Picture other)
+    {
+        var (samples, differing) = (0, 0);
+        for (var y = 0; y < Math.Min(Height, other.Height); y += 4)
+        {
+            for (var x = 0; x < Math.Min(Width, other.Width); x += 4)
+            {
+                var ((r, g, b), (r2, g2, b2)) = (this[x, y], other[x, y]);
+                samples++;
+                differing += Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 40 ? 1 : 0;
+            }
+        }
+
+        return differing * 100 > samples;
+    }
 }

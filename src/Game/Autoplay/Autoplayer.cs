@@ -137,6 +137,7 @@ public sealed class Autoplayer : Behaviour
         var level = manager.curLevel;
         var playUI = manager.playUI;
         var director = GameScene.instance;
+        Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
         LevelStarted?.Invoke(level);
         Capture(level, 1, "start");
 
