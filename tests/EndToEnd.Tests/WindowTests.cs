@@ -13,7 +13,7 @@ public sealed class WindowTests : IDisposable
         GameProcess.SkipUnlessAWindowCanOpen();
         var shots = Path.Combine(folder, "shots");
 
-        var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--frames", "30", "--capture", shots);
+        var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--scene", "Placeholder", "--frames", "30", "--capture", shots);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
         Assert.Contains("Window open: 540 x 960", result.Out);
