@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     private readonly RaylibScreenPainter painter;
     private readonly RaylibRenderer renderer;
     private bool disposed;
+    private bool drawnOnce;
 
     public RaylibBackend(RaylibWindowOptions options)
     {
@@ -111,6 +112,11 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         renderer.Nudge = Haptics.Nudge;
         SceneRenderer.Render(renderer);
         Raylib_cs.Raylib.EndDrawing();
+        if (!drawnOnce)
+        {
+            drawnOnce = true;
+            Log.Info(FirstFrame.Line());
+        }
     }
 
     public void Dispose()

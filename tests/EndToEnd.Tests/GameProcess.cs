@@ -9,6 +9,7 @@ namespace GlassGlow.EndToEnd.Tests;
 internal static class GameProcess
 {
     private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll");
+    private static readonly TimeSpan TwoMinutes = TimeSpan.FromMinutes(2);
 
     public sealed record Result(int ExitCode, string Out, string Err);
 
@@ -16,10 +17,13 @@ internal static class GameProcess
     public static void SkipUnlessAWindowCanOpen() =>
         Skip.If(WrapperFor() is null, "no display (DISPLAY / WAYLAND_DISPLAY unset) and no xvfb-run on PATH to make one");
 
-    public static Result RunInWindow(params string[] args) => Run(WrapperFor(), args, environment: null);
+    public static Result RunInWindow(params string[] args) => Run(WrapperFor(), args, environment: null, TwoMinutes);
+
+    /// <summary>Runs without a display wrapper, for <c>--headless</c> runs, killed if it outlasts <paramref name="limit"/>.</summary>
+    public static Result RunHeadless(TimeSpan limit, params string[] args) => Run([], args, environment: null, limit);
 
     /// <summary>Runs with the given environment changes (a null value removes the variable) and no display wrapper.</summary>
-    public static Result RunBare(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run([], args, environment);
+    public static Result RunBare(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run([], args, environment, TwoMinutes);
 
     private static string[]? WrapperFor()
     {
@@ -35,7 +39,7 @@ internal static class GameProcess
         return onPath ? ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"] : null;
     }
 
-    private static Result Run(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    private static Result Run(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment, TimeSpan limit)
     {
         if (wrapper is null)
         {
@@ -69,10 +73,10 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within two minutes");
+            Assert.Fail($"the game did not exit within {limit.TotalMinutes:0.#} minutes");
         }
 
         return new Result(process.ExitCode, output.Result, errors.Result);

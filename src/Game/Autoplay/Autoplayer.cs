@@ -18,8 +18,9 @@ namespace GlassGlow.Autoplay;
 /// the sticker down, picks the ordered decoration and on the result screen takes the plain reward
 /// and the multiplier in turn. Buttons are tapped at the centre of their rectangle on screen, so
 /// every press goes the way a click goes. With a capture folder it saves each step of each level
-/// as "level{n}-{k}-{step}". It survives the scene reloads between levels; a step that does not
-/// come within a minute of game time stops the run with an error.
+/// as "level{n}-{k}-{step}". After each level, once the next one waits for its start, it logs the
+/// managed heap and the engine's live counts. It survives the scene reloads between levels; a step
+/// that does not come within a minute of game time stops the run with an error.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -85,7 +86,7 @@ public sealed class Autoplayer : Behaviour
         startTime = Time.ElapsedTime;
         GameManager? previous = null;
         var first = true;
-        while (LevelsPlayed < Levels && !Failed)
+        while (!Failed)
         {
             var manager = previous;
             foreach (var wait in Until(() => NewLevelReady(previous, out manager), "the level to load"))
@@ -94,6 +95,18 @@ public sealed class Autoplayer : Behaviour
             }
 
             if (Failed)
+            {
+                break;
+            }
+
+            // At the end of the frame the old level's leftovers (tweens of its nodes, say) are swept.
+            if (LevelsPlayed > 0)
+            {
+                yield return Wait.EndOfFrame;
+                LogWhatIsLive();
+            }
+
+            if (LevelsPlayed == Levels)
             {
                 break;
             }
@@ -226,6 +239,16 @@ public sealed class Autoplayer : Behaviour
         }
 
         LevelsPlayed++;
+    }
+
+    // Taken where every level is in the same state (the next one waiting for its start), so a
+    // long run shows whether memory or live objects grow from level to level.
+    private void LogWhatIsLive()
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        Log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Autoplayer: after level {LevelsPlayed}: heap {heap / 1024} KB; {EngineCounts.Take()}"));
     }
 
     private static PatternBtn? OrderedPattern(PatternPanel panel, GameScene director) => panel.m_gBtnsBg.ActiveInHierarchy

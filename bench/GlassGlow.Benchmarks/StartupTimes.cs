@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using GlassGlow.Engine.Raylib;
+
+namespace GlassGlow.Benchmarks;
+
+/// <summary>
+/// Time from starting a process to its first frame on the screen: the game (one frame, fresh data
+/// folder) against an empty raylib window, both started with <c>dotnet exec</c> from this folder
+/// on the same display, alternately, several times. Prints the medians and their ratio. Needs a
+/// display: run it under xvfb-run on a machine without one.
+/// </summary>
+public static class StartupTimes
+{
+    private const int Runs = 7;
+
+    public static int Run()
+    {
+        var folder = AppContext.BaseDirectory;
+        var game = new List<double>();
+        var empty = new List<double>();
+        for (var run = 0; run < Runs; run++)
+        {
+            var data = Directory.CreateTempSubdirectory("glassglow-startup-").FullName;
+            try
+            {
+                empty.Add(TimeToFirstFrame(Path.Combine(folder, "EmptyWindow.dll")));
+                game.Add(TimeToFirstFrame(Path.Combine(folder, "GlassGlow.dll"), "--frames", "1", "--data-dir", data));
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        var (gameMedian, emptyMedian) = (Median(game), Median(empty));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"first frame: game {gameMedian:0} ms, empty raylib window {emptyMedian:0} ms (medians of {Runs}); ratio {gameMedian / emptyMedian:0.00}x"));
+        return 0;
+    }
+
+    /// <summary>Milliseconds from starting the process to the first-frame line on its output.</summary>
+    private static double TimeToFirstFrame(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { "exec", dll }.Concat(args))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? seen = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (seen is null && line.Contains(FirstFrame.Marker, StringComparison.Ordinal))
+            {
+                seen = clock.Elapsed.TotalMilliseconds;
+            }
+        }
+
+        process.WaitForExit();
+        return seen ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} exited ({process.ExitCode}) without drawing a frame");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Text.Json;
+using GlassGlow.Data;
+using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Input;
+using GlassGlow.Engine.Platform;
+using GlassGlow.Engine.Storage;
+using GlassGlow.Engine.UI;
+using GlassGlow.Flow;
+using GlassGlow.SceneBuilders;
+
+namespace GlassGlow.Game.Tests.Flow;
+
+/// <summary>
+/// A seeded monkey plays the workshop for a few minutes of game time: taps on whatever button is
+/// showing, presses, drags and swipes anywhere on the screen with the mouse or a finger, cancelled
+/// touches and the back key. Whatever it does, nothing may throw or log an error, the balance may
+/// only grow (nothing the player can press spends coins), and the saved state on disk must always
+/// read back and, once flushed, hold exactly what the game holds.
+/// </summary>
+public sealed class RandomPlayTests
+{
+    private const int Frames = 30_000;
+    private const int Mouse = Input.MousePointerId;
+    private const int Finger = 0;
+
+    // Where the bottle stands on the screen, in fractions of it (from the bottom left).
+    private static readonly UIRect BottleArea = new(0.28f, 0.35f, 0.44f, 0.4f);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void RandomInput_ThroughWholeLevels_NeverErrs_NeverLowersTheBalance_AndNeverLosesTheSaves(int seed)
+    {
+        using var play = new PlayGame();
+        ShopScene.Register();
+
+        // A monkey cannot read an ad's countdown: ad pages close by themselves, as in autoplay.
+        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
+        var game = play.Game;
+        var random = new Random(seed);
+        var saves = Path.Combine(game.DataFolder, "preferences.json");
+        var (money, savedMoney, finished) = (G.dc.GetMoney(), 0, 0);
+        GameManager? finishedLevel = null;
+
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            if (game.Input.IsIdle)
+            {
+                QueueGesture(game.Input, random);
+            }
+
+            game.Frames(1);
+            Assert.Empty(game.Errors);
+
+            var now = G.dc.GetMoney();
+            Assert.True(now >= money, $"frame {frame}: the balance fell from {money} to {now}");
+            money = now;
+
+            // A level is played through once its result screen shows.
+            var manager = GameManager.instance;
+            if (manager != finishedLevel && EngineObject.Alive(manager) && manager.resultUI.panel.ActiveInHierarchy)
+            {
+                (finishedLevel, finished) = (manager, finished + 1);
+            }
+
+            if (frame % 120 == 0 && File.Exists(saves))
+            {
+                var stored = StoredMoney(saves);
+                Assert.True(stored >= savedMoney && stored <= now, $"frame {frame}: {stored} coins on disk after {savedMoney}, with {now} in play");
+                savedMoney = stored;
+            }
+        }
+
+        Assert.True(finished >= 2, $"the run played only {finished} levels through");
+
+        // What the game holds is what a fresh read of the flushed file holds.
+        var level = game.Store.GetInt(G.LEVEL);
+        game.Store.Save();
+        using var reread = new PreferenceStore(saves);
+        Assert.Equal(level, reread.GetInt(G.LEVEL));
+        Assert.Equal(money, StoredMoney(saves));
+    }
+
+    private static void QueueGesture(InputSimulator input, Random random)
+    {
+        var pointer = random.Next(2) == 0 ? Mouse : Finger;
+        var roll = random.NextDouble();
+        if (roll < 0.3 && RandomButtonPoint(random) is { } button)
+        {
+            input.Tap(pointer, button);
+        }
+        else if (roll < 0.4)
+        {
+            input.Tap(pointer, AnyPoint(random));
+        }
+        else if (roll < 0.65)
+        {
+            // A scribble: a few straight legs between random points, mostly over the bottle.
+            var over = random.Next(4) > 0 ? BottleArea : new UIRect(0, 0, 1, 1);
+            input.Press(pointer, PointIn(over, random));
+            for (var leg = random.Next(1, 12); leg > 0; leg--)
+            {
+                input.MoveTo(pointer, PointIn(over, random), random.Next(1, 20));
+            }
+
+            input.Release(pointer);
+        }
+        else if (roll < 0.85)
+        {
+            // A long swipe up or down the middle of the screen, as the sticker wants.
+            var x = Screen.Width * (0.3f + 0.4f * random.NextSingle());
+            var (top, bottom) = (Screen.Height * 0.8f, Screen.Height * 0.1f);
+            var down = random.Next(3) > 0;
+            input.Drag(pointer, new Vector2(x, down ? top : bottom), new Vector2(x, down ? bottom : top), random.Next(10, 60));
+        }
+        else if (roll < 0.93)
+        {
+            input.Press(Finger, AnyPoint(random)).MoveTo(Finger, AnyPoint(random), random.Next(1, 20)).Cancel(Finger);
+        }
+        else if (roll < 0.96)
+        {
+            input.Back();
+        }
+        else
+        {
+            input.Hold(random.Next(1, 120));
+        }
+    }
+
+    // Only buttons a tap can reach: the topmost widget under the button's centre is the button or part of it.
+    private static Vector2? RandomButtonPoint(Random random)
+    {
+        var reachable = SceneManager.ActiveScene.Roots
+            .SelectMany(root => root.GetComponentsInChildren<Button>())
+            .Where(button => button.Interactable)
+            .Select(button => button.Node.GetComponent<RectTransform>()!.ScreenRect)
+            .Where(rect => EventSystem.Raycast(rect.Centre)?.Node.GetComponentInParent<Button>() is { } hit
+                && hit.Node.GetComponent<RectTransform>()!.ScreenRect == rect)
+            .ToList();
+        if (reachable.Count == 0)
+        {
+            return null;
+        }
+
+        var rect = reachable[random.Next(reachable.Count)];
+        return rect.Centre + new Vector2(rect.Width, rect.Height) * new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 0.8f;
+    }
+
+    private static Vector2 AnyPoint(Random random) => PointIn(new UIRect(0, 0, 1, 1), random);
+
+    /// <summary>A random point of <paramref name="area"/>, given in fractions of the screen.</summary>
+    private static Vector2 PointIn(UIRect area, Random random) => new(
+        Screen.Width * (area.X + area.Width * random.NextSingle()),
+        Screen.Height * (area.Y + area.Height * random.NextSingle()));
+
+    private static int StoredMoney(string saves)
+    {
+        var store = JsonDocument.Parse(File.ReadAllText(saves)).RootElement;
+        if (!store.TryGetProperty(G.DATA_CENTER, out var text))
+        {
+            return 0;
+        }
+
+        var items = JsonDocument.Parse(text.GetString()!).RootElement;
+        var keys = items.GetProperty("keys").EnumerateArray().Select(key => key.GetString()).ToList();
+        var at = keys.IndexOf(G.MONEY);
+        return at < 0 ? 0 : items.GetProperty("values")[at].GetInt32();
+    }
+}
