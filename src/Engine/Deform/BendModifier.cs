@@ -6,7 +6,8 @@ namespace GlassGlow.Engine.Deform;
 
 /// <summary>
 /// Curls the mesh of the renderer beside it about <see cref="Axis"/> by <see cref="Angle"/>
-/// degrees, starting from the strip's end lowest along <see cref="Direction"/> and bending
+/// degrees, starting from the strip's end lowest along <see cref="Direction"/> (or, with
+/// <see cref="FromCentre"/>, from its middle, both halves alike) and bending
 /// towards Axis × Direction (away from it for a negative angle). The shape is always worked out
 /// from the rest shape, as soon as a setting changes, so a new angle shows in the next frame
 /// drawn. Past a full turn the strip rolls into a spiral whose turns lie
@@ -19,6 +20,7 @@ public sealed class BendModifier : Behaviour
     private Vector3 axis = Vector3.UnitX;
     private Vector3 direction = Vector3.UnitY;
     private float spiralGap = 0.01f;
+    private bool fromCentre;
     private Mesh? bent;
     private Vector3[] restVertices = [];
     private Vector3[] restNormals = [];
@@ -50,6 +52,16 @@ public sealed class BendModifier : Behaviour
     {
         get => spiralGap;
         set => Change(ref spiralGap, Math.Max(0, value));
+    }
+
+    /// <summary>
+    /// The middle of the strip stays put and each half curls by half the angle, the two mirror
+    /// images: a sheet bent this way wraps evenly round a cylinder, or rolls up from both sides.
+    /// </summary>
+    public bool FromCentre
+    {
+        get => fromCentre;
+        set => Change(ref fromCentre, value);
     }
 
     /// <summary>The innermost turn of a spiral keeps at least this radius.</summary>
@@ -137,19 +149,28 @@ public sealed class BendModifier : Behaviour
         }
 
         restLevel /= Math.Max(1, restVertices.Length);
-        var curve = new StripCurve(theta, end - start, SpiralStep(theta, end - start));
+
+        // From the centre each half is a strip of its own, fixed at the middle, bent by half the angle.
+        var (origin, length) = fromCentre ? ((start + end) / 2, (end - start) / 2) : (start, end - start);
+        if (fromCentre)
+        {
+            theta /= 2;
+        }
+
+        var curve = new StripCurve(theta, length, SpiralStep(theta, length));
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         for (var i = 0; i < restVertices.Length; i++)
         {
             var rest = restVertices[i];
-            var along = Vector3.Dot(rest, s) - start;
+            var along = Vector3.Dot(rest, s) - origin;
+            var side = along < 0 ? -1 : 1;
             var off = Vector3.Dot(rest, n) - restLevel;
-            var (bentAlong, bentOff, turn) = curve.At(along, off);
-            vertices[i] = w * Vector3.Dot(rest, w) + s * (start + bentAlong) + n * (restLevel + bentOff);
+            var (bentAlong, bentOff, turn) = curve.At(MathF.Abs(along), off);
+            vertices[i] = w * Vector3.Dot(rest, w) + s * (origin + side * bentAlong) + n * (restLevel + bentOff);
             if (i < normals.Length)
             {
-                normals[i] = Turn(restNormals[i], w, s, n, turn);
+                normals[i] = Turn(restNormals[i], w, s, n, side * turn);
             }
         }
 

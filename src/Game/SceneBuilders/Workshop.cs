@@ -264,21 +264,24 @@ public static class Workshop
     }
 
     /// <summary>
-    /// The sticker hangs above the bottle's front. Its strip lies across, bending about the
-    /// vertical from the viewer's right-hand end towards the glass, so that stuck it wraps round
-    /// the belly; it is held shown at load so its first frame can hide it.
+    /// The sticker hangs above the bottle's front. Its strip lies across and bends about the
+    /// vertical from its middle towards the glass, so that pressed it rolls up from both sides
+    /// and stuck (bent 100°, its root at z 0.05) it wraps evenly round the belly: a 0.24 strip
+    /// bent 100° has a radius of about 0.138, centred on the bottle's axis 0.088 in front of the
+    /// root, just outside the glass. It is held shown at load so its first frame can hide it.
     /// </summary>
     private static StickerControl BuildSticker(Node workshop)
     {
         var root = new Node("Sticker", workshop) { Position = new Vector3(0, 0.42f, 0.16f) };
         var sticker = root.AddComponent<StickerControl>();
-        var strip = new Node("StickerStrip", root) { LocalPosition = new Vector3(0, 0, 0.085f) };
+        var strip = new Node("StickerStrip", root) { LocalPosition = new Vector3(0, 0, 0.088f) };
         var renderer = strip.AddComponent<MeshRenderer>();
-        renderer.Mesh = WorkshopMeshes.StickerStrip(0.2f, 0.1f);
+        renderer.Mesh = WorkshopMeshes.StickerStrip(0.24f, 0.12f);
         renderer.Material = new Material(GameShaders.Sticker);
         var bend = strip.AddComponent<BendModifier>();
         bend.Axis = Vector3.UnitY;
         bend.Direction = Vector3.UnitX;
+        bend.FromCentre = true;
         bend.SpiralGap = 0.004f;
         sticker.m_mbSticker = bend;
         sticker.m_mrSticker = renderer;

@@ -70,6 +70,26 @@ public class BendModifierTests
     }
 
     [Fact]
+    public void FromTheCentre_TheMiddleStays_AndEachHalfCurlsByHalfTheAngle()
+    {
+        using var game = new TestGame();
+        var (bend, renderer, _) = Sticker();
+        bend.FromCentre = true;
+
+        bend.Angle = 180;
+
+        // Each half, 0.5 long, turns 90° on a radius of 0.5 / (π/2): its edge ends that far along and up.
+        var r = 1 / MathF.PI;
+        var vertices = renderer.Mesh!.Vertices;
+        var (near, far) = (vertices[0] with { X = 0 }, FarEdge(renderer.Mesh));
+        Assert.Equal(-r, near.Y, 4);
+        Assert.Equal(r, near.Z, 4);
+        Assert.Equal(r, far.Y, 4);
+        Assert.Equal(r, far.Z, 4);
+        Assert.All(vertices.Where(v => MathF.Abs(v.Y) < 1e-4f), middle => Assert.Equal(0, middle.Z, 5));
+    }
+
+    [Fact]
     public void PastAFullTurn_TheStripRollsIntoASpiral_NotThroughItself()
     {
         using var game = new TestGame();
