@@ -65,6 +65,13 @@ public static partial class PlayHud
         start.Clicked += () => GameManager.instance.GameStart();
         playUI.startBtn = start.Node;
 
+        // The way to the shop, beside START until the level starts.
+        var shop = Button(hud, "ShopBtn", "UI/item_button", BottomLeft, new Vector2(135, 260), new Vector2(170, 170));
+        Image(Rect(shop.Node, "Coin", TopCentre, new Vector2(0, -62), new Vector2(84, 84)), "UI/coin").RaycastTarget = false;
+        Text(Rect(shop.Node, "Label", BottomCentre, new Vector2(0, 40), new Vector2(160, 50)), "SHOP", 40, Ink);
+        shop.Clicked += () => GameManager.instance.GoToShopScene();
+        playUI.shopBtn = shop.Node;
+
         playUI.nextButton = Button(hud, "NextBtn", "UI/button_next", BottomCentre, new Vector2(0, 260), new Vector2(480, 150), "NEXT");
         playUI.nextButton.Clicked += () => GameManager.instance.NextLevel();
         playUI.nextButton.Node.SetActive(false);

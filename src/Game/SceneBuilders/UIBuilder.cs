@@ -18,6 +18,7 @@ public static class UIBuilder
     public static readonly Vector2 TopLeft = new(0, 1);
     public static readonly Vector2 TopRight = new(1, 1);
     public static readonly Vector2 BottomCentre = new(0.5f, 0);
+    public static readonly Vector2 BottomLeft = new(0, 0);
 
     /// <summary>A node placed at <paramref name="anchor"/> with its centre <paramref name="offset"/> away.</summary>
     public static Node Rect(Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)

@@ -8,7 +8,7 @@ namespace GlassGlow.UI;
 
 /// <summary>
 /// The play scene's heads-up display: level caption, coin counter and icon, tip line, next,
-/// start and settings buttons, and the way to the panels. Every widget is set by the scene.
+/// start, shop and settings buttons, and the way to the panels. Every widget is set by the scene.
 /// </summary>
 public sealed class PlayUI : BaseBehavior
 {
@@ -19,6 +19,9 @@ public sealed class PlayUI : BaseBehavior
     public Button nextButton = null!;
     public Animator coinTextAnim = null!;
     public Node startBtn = null!;
+
+    /// <summary>The way to the shop, shown with the start button and hidden with it.</summary>
+    public Node? shopBtn;
     public Node levelObj = null!;
     public Node coinObj = null!;
     public Node settingBtn = null!;
@@ -54,7 +57,11 @@ public sealed class PlayUI : BaseBehavior
 
     public void HideNextButton() => nextButton.Node.SetActive(false);
 
-    public void HideStartBtn() => startBtn.SetActive(false);
+    public void HideStartBtn()
+    {
+        startBtn.SetActive(false);
+        shopBtn?.SetActive(false);
+    }
 
     /// <summary>Clears the HUD for the end show.</summary>
     public void EndHide()
