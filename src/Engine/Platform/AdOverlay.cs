@@ -38,7 +38,7 @@ internal sealed class AdOverlay(AdAutoLoader loader, string placementId, float d
         var remaining = (int)MathF.Ceiling(Math.Max(0, duration - elapsed));
         var countdown = Format == AdFormat.Rewarded
             ? remaining > 0 ? $"Reward in {remaining}" : "Reward earned"
-            : remaining > 0 ? remaining.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            : remaining > 0 ? $"Ends in {remaining}" : "";
         Label(painter, countdown, Box(-300, 860, 400, 120).Centre, 52, Colour.White);
 
         var closeBox = CloseBox;
