@@ -92,9 +92,9 @@ public static partial class PlayHud
         return toggle;
     }
 
-    private static Node BuildGMPanel(Node hud)
+    private static Node BuildGMPanel(Node canvas)
     {
-        var screen = Fill(hud, "GMPanel");
+        var screen = Fill(canvas, "GMPanel");
         var gm = screen.AddComponent<GMPanel>();
         Backdrop(screen);
         var node = Rect(screen, "Panel", Centre, new Vector2(0, 40), new Vector2(860, 860));

@@ -25,6 +25,9 @@ public static partial class PlayHud
         var playUI = BuildHud(canvas);
         var resultUI = BuildResult(canvas);
         var settingsUI = BuildSettings(canvas);
+
+        // The tester's panel goes over every screen, the result screen included.
+        playUI.gmPanel = BuildGMPanel(canvas);
         BuildToast(canvas);
         ToastManager.Listen();
         return (playUI, resultUI, settingsUI);
@@ -79,7 +82,6 @@ public static partial class PlayHud
         playUI.paintPanel = BuildPaintPanel(hud);
         playUI.patternPanel = BuildPatternPanel(hud);
         playUI.decoratePanel = BuildDecoratePanel(hud);
-        playUI.gmPanel = BuildGMPanel(hud);
 
         // Over the customer's card and the panels.
         playUI.tipText.Node.SetAsLastSibling();

@@ -1,5 +1,6 @@
 using GlassGlow.Data;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.UI;
@@ -47,6 +48,21 @@ public class GMPanelTests
 
         Assert.Equal(gm.MaxLevel, gm.currentLevel);
         Assert.Equal("Go Level  " + gm.MaxLevel, gm.stipLevelText.Content);
+    }
+
+    [Fact]
+    public void OpenedOverTheResultScreen_ItsButtonsTakeTheTaps()
+    {
+        using var play = new PlayGame();
+        play.Manager.resultUI.ShowResult();
+        var gm = Open(play);
+        play.Game.Frames(1);
+
+        var add = gm.Node.Find("Panel/AddLevelBtn")!.GetComponent<RectTransform>()!.ScreenRect.Centre;
+        play.Game.Input.Tap(-1, add);
+        play.Game.Frames(2);
+
+        Assert.Equal(2, gm.currentLevel);
     }
 
     [Theory]
