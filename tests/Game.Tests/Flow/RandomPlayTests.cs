@@ -37,7 +37,8 @@ public sealed class RandomPlayTests
         using var play = new PlayGame();
         ShopScene.Register();
 
-        // A monkey cannot read an ad's countdown: ad pages close by themselves, as in autoplay.
+        // An ad page is drawn over the interface, not made of its buttons, so the monkey cannot aim
+        // for its close box: ad pages close by themselves, as in autoplay.
         AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
         var game = play.Game;
         var random = new Random(seed);
