@@ -80,7 +80,10 @@ try
         {
             using var loop = new GameLoop(window);
             Start(loop);
-            frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit));
+            // The autoplayer counts its strokes in frames: each frame is the same 1/60 s however
+            // long the machine takes to draw it, so a loaded machine plays the same game, slower.
+            var timeStep = options.Autoplay is null ? (float?)null : FixedTimeStep;
+            frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit, timeStep));
         }
         finally
         {
@@ -108,10 +111,10 @@ void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
 
-    // Nobody is there to close an ad in these runs.
+    // Nobody is there to close an ad in these runs, and a run must repeat frame for frame.
     if (options.Headless || options.Autoplay is not null)
     {
-        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
+        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true, FrameOrderedEvents = true };
     }
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
