@@ -35,6 +35,9 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
     return 1;
 }
 
+// A stop request from outside ends the run like closing the window: saved, logged, status 0.
+using var quitSignals = QuitSignals.Listen();
+
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
 Directory.CreateDirectory(dataDir);
 DataFolder.Current = dataDir;

@@ -39,7 +39,30 @@ internal static class GameProcess
         return onPath ? ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"] : null;
     }
 
+    /// <summary>Starts a headless game without waiting for it; <see cref="Finish"/> collects it.</summary>
+    public static Process Start(params string[] args) => Launch([], args, environment: null);
+
+    /// <summary>Waits for a started game to exit, killing it if it outlasts <paramref name="limit"/>.</summary>
+    public static Result Finish(Process process, TimeSpan limit)
+    {
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {limit.TotalMinutes:0.#} minutes");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
     private static Result Run(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment, TimeSpan limit)
+    {
+        using var process = Launch(wrapper, args, environment);
+        return Finish(process, limit);
+    }
+
+    private static Process Launch(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         if (wrapper is null)
         {
@@ -70,15 +93,6 @@ internal static class GameProcess
             }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {limit.TotalMinutes:0.#} minutes");
-        }
-
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 }
