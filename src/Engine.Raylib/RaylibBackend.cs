@@ -57,19 +57,17 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     /// <summary>The UI font in use: a file, or raylib's built-in one.</summary>
     public string FontName => painter.FontName;
 
-    /// <summary>False (with the reason) where a window cannot open: on Linux without an X or Wayland display.</summary>
+    /// <summary>False (with the reason) where a window cannot open: on Linux without a display that answers.</summary>
     public static bool CanOpenWindow(out string reason)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            reason = "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-            return false;
-        }
-
-        reason = "";
-        return true;
+        var problem = OperatingSystem.IsLinux()
+            ? DisplayProbe.Problem(
+                Environment.GetEnvironmentVariable("DISPLAY"),
+                Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
+                Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))
+            : null;
+        reason = problem ?? "";
+        return problem is null;
     }
 
     public void PollInput()

@@ -37,18 +37,24 @@ public sealed class WindowTests : IDisposable
         Assert.True(buttonGreen > buttonRed + 50, $"no green start button ({picture[200, 280]})");
     }
 
-    [SkippableFact]
-    public void WithoutADisplay_TheGameSaysSoInOneLine_AndExitsWithOne()
+    // A display variable naming a server that is not there used to crash inside raylib (status 139).
+    [SkippableTheory]
+    [InlineData(null, null, "no display")]
+    [InlineData(":4242", null, "DISPLAY=\":4242\" cannot be reached")]
+    [InlineData("localhost:4242", null, "DISPLAY=\"localhost:4242\" cannot be reached")]
+    [InlineData("not-a-display", null, "is not an X display name")]
+    [InlineData(null, "/nonexistent/wayland-9", "WAYLAND_DISPLAY=\"/nonexistent/wayland-9\" cannot be reached")]
+    public void WithoutADisplayThatAnswers_TheGameSaysSoInOneLine_AndExitsWithOne(string? display, string? wayland, string reason)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check is Linux's");
 
         var result = GameProcess.RunBare(
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland },
             "--data-dir", Path.Combine(folder, "data"));
 
         Assert.Equal(1, result.ExitCode);
         Assert.Equal("", result.Out);
         var line = Assert.Single(result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no display", line);
+        Assert.Contains(reason, line);
     }
 }
