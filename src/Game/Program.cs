@@ -11,6 +11,7 @@ using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using GlassGlow.SceneBuilders;
+using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
 
@@ -39,19 +40,39 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 using var quitSignals = QuitSignals.Listen();
 
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
-Directory.CreateDirectory(dataDir);
-DataFolder.Current = dataDir;
 Log.AddSink(new ConsoleLogSink());
-using var fileLog = RunLog.Open(dataDir, "glassglow");
-Log.AddSink(fileLog);
+
+// A data folder where nothing can be written costs the saves, not the game: it plays from memory.
+var folderProblem = DataFolder.Prepare(dataDir);
+string? logProblem = null;
+using var fileLog = folderProblem is null ? RunLog.TryOpen(dataDir, "glassglow", out logProblem) : null;
+if (fileLog is not null)
+{
+    Log.AddSink(fileLog);
+}
+
 Log.Info($"GlassGlow starting; data folder \"{dataDir}\"");
+if (folderProblem is not null)
+{
+    Log.Error($"GlassGlow: progress cannot be saved: cannot write to the data folder \"{dataDir}\" ({folderProblem}); playing without saving");
+    SaveNotice.Raise($"\"{dataDir}\"");
+}
+else if (logProblem is not null)
+{
+    Log.Error($"GlassGlow: cannot write the log in \"{dataDir}\" ({logProblem}); the run goes on without a log file");
+}
+
+var savesWork = folderProblem is null;
+DataFolder.Current = savesWork ? dataDir : null;
 
 if (options.Seed is { } seed)
 {
     Rng.SeedShared(seed);
 }
 
-using var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
+var storeFile = Path.Combine(dataDir, "preferences.json");
+using var store = new PreferenceStore(savesWork ? storeFile : null);
+store.SaveFailing += _ => SaveNotice.Raise($"\"{storeFile}\"");
 PreferenceStore.Current = store;
 Autoplayer? autoplayer = null;
 
@@ -74,7 +95,7 @@ try
             Height = options.Window?.Height ?? 960,
 
             // A size asked for on the command line is for this run only.
-            SettingsFile = options.Window is null ? Path.Combine(dataDir, "window.json") : null,
+            SettingsFile = options.Window is null && savesWork ? Path.Combine(dataDir, "window.json") : null,
         });
 
         // Without a sound device this logs one line and the game runs silently.

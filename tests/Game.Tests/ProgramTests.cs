@@ -77,6 +77,31 @@ public class ProgramTests : IDisposable
         Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "glassglow.log")));
     }
 
+    // A data folder where nothing can be saved used to crash the start (status 134); a store
+    // file that could never be replaced logged a stack trace at every save.
+    [Theory]
+    [InlineData("/dev/null", "", "progress cannot be saved: cannot write to the data folder \"/dev/null\"")]
+    [InlineData("a-file/data", "", "a-file is a file, not a folder")]
+    [InlineData("/proc/self", "", "progress cannot be saved: cannot write to the data folder \"/proc/self\"")]
+    [InlineData("data", "glassglow.log", "glassglow.log is a folder, not a file")]
+    [InlineData("data", "preferences.json", "preferences.json is a folder, not a file")]
+    public void AFolderWhereNothingCanBeSaved_StillPlays_AndSaysSoInOneLine(string folder, string folderInside, string said)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "a-file"), "");
+        var data = Path.IsPathRooted(folder) ? folder : Path.Combine(dataDir, folder);
+        if (folderInside.Length > 0)
+        {
+            Directory.CreateDirectory(Path.Combine(data, folderInside));
+        }
+
+        var (exitCode, output, errors) = Run("--headless", "--data-dir", data, "--autoplay", "2", "--exit-when-done");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.StartsWith("autoplay: 2 levels, ", output.TrimEnd().Split('\n')[^1]);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "none")]

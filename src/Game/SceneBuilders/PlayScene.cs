@@ -4,6 +4,7 @@ using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
+using GlassGlow.UI;
 using static GlassGlow.SceneBuilders.UIBuilder;
 
 namespace GlassGlow.SceneBuilders;
@@ -38,6 +39,7 @@ public static class PlayScene
         manager.resultUI = hud.ResultUI;
         manager.settingsUI = hud.SettingsUI;
         manager.flyCoinPrefab = FlyCoinTemplate();
+        manager.AddComponent<SaveNoticeView>().playUI = hud.PlayUI;
 
         canvas.Node.SetActive(true);
         workshop.SetActive(true);

@@ -182,7 +182,7 @@ public class GameManagerTests
     public void ABrokenCatalogue_ShowsAReadableMessage_TakesNoInput_AndWritesNothing()
     {
         using var play = new PlayGame();
-        Resources.Reset(Directory.CreateTempSubdirectory("glassglow-empty-").FullName);
+        using var empty = new EmptyResources();
         GameManager.instance.ReloadLevel();
         play.Game.Frames(2);
         GameManager.instance.GameStart();
