@@ -20,10 +20,13 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     public const string WidthKey = "window.width";
     public const string HeightKey = "window.height";
 
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
     private readonly RaylibWindowOptions options;
     private readonly PreferenceStore windowSettings;
     private readonly RaylibScreenPainter painter;
     private readonly RaylibRenderer renderer;
+    private readonly HashSet<KeyboardKey> keysPressed = [];
     private bool disposed;
     private bool drawnOnce;
 
@@ -40,6 +43,11 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
+        {
+            Log.Info($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
+        }
+
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
         painter = new RaylibScreenPainter(FontLocator.Find(options.Font));
@@ -72,8 +80,16 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
     public void PollInput()
     {
-        var fullscreenKey = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)
+        // Raylib's queue of key presses keeps a tap whose release came in the same poll, which
+        // its pressed-this-frame test (down now, up before) misses.
+        keysPressed.Clear();
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            keysPressed.Add((KeyboardKey)key);
+        }
+
+        var fullscreenKey = keysPressed.Contains(KeyboardKey.F11)
+            || (keysPressed.Contains(KeyboardKey.Enter)
                 && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt)));
         if (fullscreenKey)
         {
@@ -97,10 +113,15 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         frame.MousePosition = new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale);
-        frame.SetMouseButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        frame.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        frame.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        frame.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        for (var button = 0; button < MouseButtons.Length; button++)
+        {
+            // With GLFW's own reports a click inside one frame is held this frame, released the next.
+            frame.SetMouseButton(button, GlfwMouseButtons.Installed
+                ? GlfwMouseButtons.Latch(button).NextFrame()
+                : Raylib_cs.Raylib.IsMouseButtonDown(MouseButtons[button]));
+        }
+
+        frame.BackPressed = keysPressed.Contains(KeyboardKey.Escape);
     }
 
     public void Render()

@@ -39,6 +39,16 @@ internal static class GameProcess
         return onPath ? ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"] : null;
     }
 
+    /// <summary>
+    /// Runs a shell script on the display that is there (else under xvfb-run); the script starts
+    /// the game, with <paramref name="args"/>, as <c>"$@"</c>.
+    /// </summary>
+    public static Result RunScriptInWindow(string script, params string[] args)
+    {
+        using var process = Launch(WrapperFor(), args, environment: null, script);
+        return Finish(process, TwoMinutes);
+    }
+
     /// <summary>Starts a headless game without waiting for it; <see cref="Finish"/> collects it.</summary>
     public static Process Start(params string[] args) => Launch([], args, environment: null);
 
@@ -62,7 +72,7 @@ internal static class GameProcess
         return Finish(process, limit);
     }
 
-    private static Process Launch(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    private static Process Launch(string[]? wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment, string? script = null)
     {
         if (wrapper is null)
         {
@@ -70,7 +80,8 @@ internal static class GameProcess
         }
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var command = wrapper.Concat([dotnet, "exec", GameDll]).Concat(args).ToList();
+        string[] shell = script is null ? [] : ["sh", "-c", script, "game"];
+        var command = wrapper.Concat(shell).Concat([dotnet, "exec", GameDll]).Concat(args).ToList();
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
