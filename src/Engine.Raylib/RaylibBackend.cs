@@ -37,8 +37,13 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
-        var width = Math.Max(options.MinimumWidth, windowSettings.GetInt(WidthKey, options.Width));
-        var height = Math.Max(options.MinimumHeight, windowSettings.GetInt(HeightKey, options.Height));
+        var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
+        var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
+        if ((width, height) != (askedWidth, askedHeight))
+        {
+            Log.Info($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
+        }
+
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
@@ -50,7 +55,13 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        painter = new RaylibScreenPainter(FontLocator.Find(options.Font));
+        var (fontFile, fontWarning) = FontLocator.Choose(options.Font);
+        if (fontWarning is not null)
+        {
+            Log.Info(fontWarning);
+        }
+
+        painter = new RaylibScreenPainter(fontFile);
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");

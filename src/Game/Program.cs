@@ -29,6 +29,14 @@ if (options.Help)
     return 0;
 }
 
+// Refused now rather than found out at the first screenshot.
+if (options.CaptureDir is { } captureDir && DataFolder.Prepare(Path.GetFullPath(captureDir)) is { } cannotCapture)
+{
+    Console.Error.WriteLine($"GlassGlow: --capture cannot save into \"{captureDir}\" ({cannotCapture})");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
 // Opening a window without a display crashes inside the native library: say so and stop instead.
 if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 {

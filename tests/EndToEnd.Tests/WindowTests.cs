@@ -37,6 +37,22 @@ public sealed class WindowTests : IDisposable
         Assert.True(buttonGreen > buttonRed + 50, $"no green start button ({picture[200, 280]})");
     }
 
+    // Where the window falls back from what was asked, one line says what it used instead.
+    [SkippableFact]
+    public void ATooSmallWindowAndAMissingFont_FallBack_EachWithOneLine()
+    {
+        GameProcess.SkipUnlessAWindowCanOpen();
+
+        var result = GameProcess.RunInWindow(
+            "--data-dir", Path.Combine(folder, "data"), "--scene", "Placeholder", "--frames", "3", "--window", "10x10", "--font", "/nonexistent/font.ttf");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
+        var lines = result.Out.Split('\n');
+        Assert.Single(lines, line => line.EndsWith("Window: 10 x 10 is below the smallest window, 270 x 480; opening at 270 x 480 instead", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.Contains("Font: there is no font file /nonexistent/font.ttf; using ", StringComparison.Ordinal));
+        Assert.Contains("Window open: 270 x 480", result.Out);
+    }
+
     // A display variable naming a server that is not there used to crash inside raylib (status 139).
     [SkippableTheory]
     [InlineData(null, null, "no display")]

@@ -105,6 +105,9 @@ public class ProgramTests : IDisposable
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "none")]
+    [InlineData("--headless", "--capture", "shots")]
+    [InlineData("--capture", "/dev/null/shots")]
+    [InlineData("--seed", "99999999999")]
     public void BadOption_PrintsUsageAndExitsWithTwo(params string[] args)
     {
         var (exitCode, output, errors) = Run(args);

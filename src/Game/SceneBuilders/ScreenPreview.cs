@@ -24,19 +24,23 @@ public sealed class ScreenPreview : BaseBehavior
     // The game manager sets the level up on the first frame; open the screen on the next.
     protected override void Start() => Invoke(Open, 0);
 
-    // A counted texture with 15 % painted over, so the bar shows 0.6.
-    private static void PaintedSample()
+    // A counted texture of the base colour with 15 % painted over: counted alone, without the
+    // bottle's unpainted texture, it fills the bar to 0.6.
+    private static ColourCounter PaintedSample(PaintColour? baseColour)
     {
         var node = new Node("PaintedSample");
         var paintable = node.AddComponent<PaintableTexture>();
         paintable.Width = 20;
         paintable.Height = 20;
+        paintable.BaseColour = baseColour?.Colour ?? Colour.White;
         for (var i = 0; i < 60; i++)
         {
             paintable.Texture.SetPixel(i % 20, i / 20, new Colour(1, 0.5f, 0.7f, 1));
         }
 
-        node.AddComponent<ColourCounter>().Paintable = paintable;
+        var counter = node.AddComponent<ColourCounter>();
+        counter.Paintable = paintable;
+        return counter;
     }
 
     private void Open()
@@ -47,7 +51,7 @@ public sealed class ScreenPreview : BaseBehavior
         {
             case "paint":
                 manager.GameStart();
-                PaintedSample();
+                playUI.paintPanel.counters = [PaintedSample(playUI.paintPanel.baseColor)];
                 break;
             case "pattern":
                 manager.GameStart();
