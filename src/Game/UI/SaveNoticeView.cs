@@ -28,7 +28,8 @@ public sealed class SaveNoticeView : Behaviour
         }
 
         playUI.ShowTip(text);
-        yield return Wait.Realtime(ShowSeconds);
+        // Game time: clamped per frame, so the long first frames of a window do not use it up.
+        yield return Wait.Seconds(ShowSeconds);
         if (playUI.tipText.Content == text)
         {
             playUI.HideTip();
