@@ -13,9 +13,7 @@ public sealed class NoticeOverDialogTests
     public void TheMessageThatTheLevelCannotStart_IsDrawnOverTheConsentPage()
     {
         using var play = new PlayGame();
-        using var empty = new EmptyResources();
-        GameManager.instance.ReloadLevel();
-        play.Game.Frames(2);
+        using var empty = play.ReloadWithoutCatalogue();
         AdNetwork.ShowConsentDialog(null);
         play.Game.Frames(1);
 

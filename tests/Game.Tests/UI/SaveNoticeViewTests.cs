@@ -35,9 +35,7 @@ public sealed class SaveNoticeViewTests : IDisposable
     public void OverTheMessageThatTheLevelCannotStart_TheNoticeIsAdded_AndBothStay()
     {
         using var play = new PlayGame();
-        using var empty = new EmptyResources();
-        GameManager.instance.ReloadLevel();
-        play.Game.Frames(2);
+        using var empty = play.ReloadWithoutCatalogue();
         SaveNotice.Raise("\"/dev/null\"");
         play.Game.Seconds(SaveNoticeView.ShowSeconds + 1);
 
