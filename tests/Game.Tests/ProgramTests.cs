@@ -44,6 +44,7 @@ public class ProgramTests : IDisposable
         Assert.Equal("", errors);
         var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
         Assert.Contains("Saving login time:", log);
+        Assert.Contains("Scene \"PlayScene\" loading", log[log.IndexOf("Scene \"LaunchScene\" loading", StringComparison.Ordinal)..]);
         Assert.Contains("stopping after 20 frames", log);
     }
 
@@ -71,10 +72,13 @@ public class ProgramTests : IDisposable
     [Fact]
     public void TheSceneOption_RunsThePlayScene_WithAScreenOpen()
     {
-        var (exitCode, _, _) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "10");
+        var (exitCode, _, errors) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "60");
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "glassglow.log")));
+        Assert.Equal("", errors);
+        var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
+        Assert.Contains("--show: the settings screen is open", log);
+        Assert.Contains("stopping after 60 frames", log);
     }
 
     // A data folder where nothing can be saved used to crash the start (status 134); a store

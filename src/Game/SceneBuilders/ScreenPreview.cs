@@ -73,7 +73,32 @@ public sealed class ScreenPreview : BaseBehavior
                 break;
             default:
                 Log.Error($"--show: no screen \"{screen}\"; the screens are {string.Join(", ", Screens)}");
-                break;
+                return;
+        }
+
+        // Said once the screen's own animations have had their moment, for whoever started the run.
+        Invoke(Report, 0.5f);
+    }
+
+    private void Report()
+    {
+        var manager = GameManager.instance;
+        var open = screen switch
+        {
+            "paint" => manager.playUI.paintPanel.Node.ActiveInHierarchy,
+            "pattern" => GameScene.instance.m_pPhase == PlayPhase.Pattern,
+            "decorate" => manager.playUI.decoratePanel.Node.ActiveInHierarchy,
+            "result" => manager.resultUI.Node.ActiveInHierarchy,
+            "settings" => manager.settingsUI.Node.ActiveInHierarchy,
+            _ => manager.playUI.gmPanel.ActiveInHierarchy,
+        };
+        if (open)
+        {
+            Log.Info($"--show: the {screen} screen is open");
+        }
+        else
+        {
+            Log.Error($"--show: the {screen} screen did not open");
         }
     }
 }
