@@ -25,7 +25,7 @@ public sealed partial class AutoplayTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "glassglow.log"));
         Assert.DoesNotContain(" ERROR ", log);
         // Level 1 takes the plain reward: level 2 starts with exactly the catalogue's reward for level 1.
-        Assert.Equal(["1 starts with 0", $"2 starts with {ShippedCatalogue.Reward(1)}"], Starts(log));
+        Assert.Equal(["1 starts with 0", $"2 starts with {ShippedCatalogue.Reward()(1)}"], Starts(log));
 
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))).RootElement;
         Assert.Equal(3, store.GetProperty("Level").GetInt32());

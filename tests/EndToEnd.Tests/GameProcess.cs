@@ -11,13 +11,17 @@ internal static class GameProcess
     private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll");
     private static readonly TimeSpan TwoMinutes = TimeSpan.FromMinutes(2);
 
+    // With --autoplay a window plays a fixed 1/60 s a frame: on a loaded machine that draws 10
+    // frames a second, two levels take four minutes of wall time.
+    private static readonly TimeSpan WindowLimit = TimeSpan.FromMinutes(8);
+
     public sealed record Result(int ExitCode, string Out, string Err);
 
     /// <summary>Skips the calling test when no window can be opened here.</summary>
     public static void SkipUnlessAWindowCanOpen() =>
         Skip.If(WrapperFor() is null, "no display (DISPLAY / WAYLAND_DISPLAY unset) and no xvfb-run on PATH to make one");
 
-    public static Result RunInWindow(params string[] args) => Run(WrapperFor(), args, environment: null, TwoMinutes);
+    public static Result RunInWindow(params string[] args) => Run(WrapperFor(), args, environment: null, WindowLimit);
 
     /// <summary>Runs without a display wrapper, for <c>--headless</c> runs, killed if it outlasts <paramref name="limit"/>.</summary>
     public static Result RunHeadless(TimeSpan limit, params string[] args) => Run([], args, environment: null, limit);
@@ -46,7 +50,7 @@ internal static class GameProcess
     public static Result RunScriptInWindow(string script, params string[] args)
     {
         using var process = Launch(WrapperFor(), args, environment: null, script);
-        return Finish(process, TwoMinutes);
+        return Finish(process, WindowLimit);
     }
 
     /// <summary>Starts a headless game without waiting for it; <see cref="Finish"/> collects it.</summary>

@@ -35,9 +35,10 @@ public sealed partial class SoakTests : IDisposable
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))).RootElement;
         var final = Money(store);
         var balances = starts.Select(start => start.Coins).Append(final).ToList();
+        var reward = ShippedCatalogue.Reward();
         for (var level = 1; level <= Levels; level++)
         {
-            var (gain, due) = (balances[level] - balances[level - 1], ShippedCatalogue.Reward(level));
+            var (gain, due) = (balances[level] - balances[level - 1], reward(level));
             Assert.True(
                 level % 2 == 1 ? gain == due : gain % due == 0 && gain / due is >= 1 and <= 5,
                 $"level {level} paid {gain} coins for a reward of {due}");
