@@ -143,10 +143,12 @@ void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
 
-    // Nobody is there to close an ad in these runs, and a run must repeat frame for frame.
+    // Nobody is there to close an ad in these runs, and a run must repeat frame for frame, its
+    // saves included: they are made at fixed frames rather than by the wall clock.
     if (options.Headless || options.Autoplay is not null)
     {
         AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true, FrameOrderedEvents = true };
+        StoreFlusher.Attach(store);
     }
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.

@@ -65,6 +65,13 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public event Action<string>? SaveFailing;
 
+    /// <summary>
+    /// On (the default), writes are flushed by a timer shortly after they happen, at moments of
+    /// the wall clock. A run that must repeat exactly turns it off and saves at fixed frames
+    /// instead (<see cref="StoreFlusher"/>).
+    /// </summary>
+    public bool FlushesItself { get; set; } = true;
+
     /// <summary>Why the last save failed; null when it worked or none has been tried.</summary>
     public string? SaveProblem => Volatile.Read(ref saveProblem);
 
@@ -202,7 +209,10 @@ public sealed class PreferenceStore : IDisposable
     private void Changed()
     {
         changes++;
-        flushTimer?.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        if (FlushesItself)
+        {
+            flushTimer?.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        }
     }
 
     // Called under the save gate.
