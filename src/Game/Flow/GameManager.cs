@@ -127,8 +127,10 @@ public sealed class GameManager : BaseBehavior
     {
         G.dc.AddMoney(amount);
         AddLevel();
+
+        // Logged first: a crash during the save leaves the state of the line before this one.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"GameManager: level {curLevel} pays {amount} coins; saving level {NextLevelNumber} with {G.dc.GetMoney()} coins"));
         G.dc.Save();
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"GameManager: level {curLevel} paid {amount} coins; saved level {NextLevelNumber} with {G.dc.GetMoney()} coins"));
     }
 
     public void EndHide()

@@ -290,7 +290,7 @@ public class ResultUITests
 
         Assert.Equal(paid, G.dc.GetMoney());
         Assert.Equal(4, PreferenceStore.Current.GetInt(G.LEVEL));
-        Assert.Single(play.Game.LogLines, line => line.Contains(" paid "));
+        Assert.Single(play.Game.LogLines, line => line.Contains(" pays "));
         Assert.False(result.IsAlive);
         Assert.Empty(play.Game.Errors);
     }
