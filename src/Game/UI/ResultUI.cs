@@ -62,7 +62,7 @@ public sealed class ResultUI : BaseBehavior
         rewardText.Content = Decimal(rewardMoney);
 
         // With ads off no rewarded ad can ever show: the multiplier is plainly unavailable.
-        multipleButton.GetComponent<Button>()!.Interactable = !SDKManager.Instance.AdsOff;
+        multipleButton.GetComponent<Button>()!.Interactable = !(SDKManager.IsInitialized && SDKManager.Instance.AdsOff);
         PointMoveToTargetPoint(SwingLeft, SwingRight);
         SettlementMoney();
     }
