@@ -88,7 +88,17 @@ public sealed partial class CrashTests : IDisposable
         }
 
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"round {round}: the game outlived SIG{signal} by 30 s");
-        return File.ReadAllText(Path.Combine(data, "glassglow.log"));
+
+        // Taken away once read, so that a run killed before it opened its log is not judged by the last run's.
+        var log = Path.Combine(data, "glassglow.log");
+        if (!File.Exists(log))
+        {
+            return "";
+        }
+
+        var text = File.ReadAllText(log);
+        File.Delete(log);
+        return text;
     }
 
     private string RunToEnd()
