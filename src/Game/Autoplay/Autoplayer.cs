@@ -17,8 +17,8 @@ namespace GlassGlow.Autoplay;
 /// Plays levels as a player would, through a simulated mouse: it presses start, rubs the sponge
 /// over the bottle until the complete button shows, presses it, picks the ordered pattern, drags
 /// the sticker down, picks the ordered decoration and on the result screen takes the plain reward
-/// and the multiplier in turn (the plain reward when no ad can show). Buttons are tapped at the centre of their rectangle on screen, so
-/// every press goes the way a click goes. With a capture folder it saves each step of each level
+/// and the multiplier in turn (the plain reward when no ad can show). Buttons are tapped at the
+/// centre of their rectangle on screen, so every press goes the way a click goes. With a capture folder it saves each step of each level
 /// as "level{n}-{k}-{step}". After each level, once the next one waits for its start, it logs the
 /// managed heap and the engine's live counts. It survives the scene reloads between levels; a step
 /// that does not come within a minute of game time stops the run with an error.
@@ -26,10 +26,10 @@ namespace GlassGlow.Autoplay;
 public sealed class Autoplayer : Behaviour
 {
     private const float StepTimeout = 60;
+    private const int Mouse = Input.MousePointerId;
 
     // How long the result screen waits for a rewarded ad that is still loading.
     private const float AdWait = 10;
-    private const int Mouse = Input.MousePointerId;
 
     private readonly InputSimulator pointer = new();
     private readonly Stopwatch wall = new();
