@@ -5,6 +5,9 @@ public sealed record RaylibWindowOptions
 {
     public string Title { get; init; } = "GlassGlow";
 
+    /// <summary>A PNG for the window's icon (the title bar, the task bar); null or a missing file keeps the system's.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Size of a first run; later runs reopen at the size the window was left at.</summary>
     public int Width { get; init; } = 540;
 
