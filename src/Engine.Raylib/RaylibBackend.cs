@@ -43,7 +43,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        painter = new RaylibScreenPainter(FontLocator.Find(options.Font));
+        painter = new RaylibScreenPainter(FontLocator.Find(options.Font, options.ShippedFont));
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");

@@ -23,6 +23,9 @@ public sealed record RaylibWindowOptions
     /// <summary>A font file or family name for the UI; null picks the system's sans-serif.</summary>
     public string? Font { get; init; }
 
+    /// <summary>A font file that comes with the game, for a machine where no other font is found.</summary>
+    public string? ShippedFont { get; init; }
+
     /// <summary>Frames per second at most; 0 draws as fast as the machine can (with vsync off, for measuring).</summary>
     public int FrameRateCap { get; init; } = 60;
 

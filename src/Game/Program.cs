@@ -81,6 +81,7 @@ try
             Title = GameVersion.Name,
             IconFile = Path.Combine(Resources.Root, "UI", "icon.png"),
             Font = options.Font,
+            ShippedFont = Path.Combine(Resources.Root, "Fonts", "DejaVuSans-Bold.ttf"),
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
             Width = options.Window?.Width ?? 540,
             Height = options.Window?.Height ?? 960,
