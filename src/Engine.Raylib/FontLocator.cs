@@ -6,9 +6,10 @@ namespace GlassGlow.Engine.Raylib;
 /// <summary>
 /// Finds a TrueType or OpenType font on this machine for the UI: the one asked for (a file, or a
 /// family name for fontconfig), else the default: fontconfig's sans-serif, else a well-known file
-/// in the usual font folders. Null when there is none: the renderer then uses raylib's built-in
-/// font. A font asked for and not found, or a file that is not a font, falls back to the default
-/// with one line that says what was used instead.
+/// in the usual font folders, else the font shipped with the game. Null when there is none: the
+/// renderer then uses raylib's built-in font, which is small and pixelated. A font asked for and
+/// not found, or a file that is not a font, falls back to the default with one line that says
+/// what was used instead.
 /// </summary>
 public static class FontLocator
 {
@@ -23,11 +24,11 @@ public static class FontLocator
     private static readonly uint[] FontSignatures = [0x00010000, 0x4F54544F, 0x74727565, 0x74746366];
 
     /// <summary>The font file to use (null for raylib's built-in one), and why it is not the one asked for.</summary>
-    public static (string? File, string? Warning) Choose(string? wanted)
+    public static (string? File, string? Warning) Choose(string? wanted, string? shipped = null)
     {
         if (string.IsNullOrWhiteSpace(wanted))
         {
-            return (Default(), null);
+            return (Default(shipped), null);
         }
 
         string problem;
@@ -53,7 +54,7 @@ public static class FontLocator
             problem = $"no font of the family \"{wanted}\" is installed";
         }
 
-        var fallback = Default();
+        var fallback = Default(shipped);
         return (fallback, $"Font: {problem}; using {fallback ?? "raylib's built-in font"} instead");
     }
 
@@ -73,7 +74,8 @@ public static class FontLocator
         }
     }
 
-    private static string? Default() => FontConfigMatch("sans-serif:style=Regular", sameFamily: false) ?? SearchFolders();
+    private static string? Default(string? shipped) => FontConfigMatch("sans-serif:style=Regular", sameFamily: false) ?? SearchFolders()
+        ?? (shipped is not null && File.Exists(shipped) ? Path.GetFullPath(shipped) : null);
 
     private static bool LooksLikeAPath(string wanted) =>
         wanted.Contains('/') || wanted.Contains('\\') || Path.GetExtension(wanted).ToLowerInvariant() is ".ttf" or ".otf" or ".ttc";

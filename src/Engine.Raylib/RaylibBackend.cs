@@ -41,24 +41,25 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
         if ((width, height) != (askedWidth, askedHeight))
         {
-            Log.Info($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
+            Log.Warning($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
         }
 
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        SetIcon(options.IconFile);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
         {
-            Log.Info($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
+            Log.Warning($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
         }
 
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        var (fontFile, fontWarning) = FontLocator.Choose(options.Font);
+        var (fontFile, fontWarning) = FontLocator.Choose(options.Font, options.ShippedFont);
         if (fontWarning is not null)
         {
-            Log.Info(fontWarning);
+            Log.Warning(fontWarning);
         }
 
         painter = new RaylibScreenPainter(fontFile);
@@ -87,6 +88,26 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             : null;
         reason = problem ?? "";
         return problem is null;
+    }
+
+    private static void SetIcon(string? file)
+    {
+        if (file is null || !File.Exists(file))
+        {
+            return;
+        }
+
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        if (!Raylib_cs.Raylib.IsImageValid(image))
+        {
+            Log.Error($"Cannot read the window icon {file}");
+            return;
+        }
+
+        // The window system wants 8-bit RGBA; the picture is copied, so it is freed at once.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     public void PollInput()

@@ -29,6 +29,12 @@ if (options.Help)
     return 0;
 }
 
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Name);
+    return 0;
+}
+
 // Refused now rather than found out at the first screenshot.
 if (options.CaptureDir is { } captureDir && DataFolder.Prepare(Path.GetFullPath(captureDir)) is { } cannotCapture)
 {
@@ -48,18 +54,36 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 using var quitSignals = QuitSignals.Listen();
 
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
-Log.AddSink(new ConsoleLogSink());
+Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
 
 // A data folder where nothing can be written costs the saves, not the game: it plays from memory.
 var folderProblem = DataFolder.Prepare(dataDir);
+var savesWork = folderProblem is null;
+
+// Before the logs rotate or the store opens: a second copy on the same folder would undo the first one's saves.
+FolderLock? folderLock = null;
+if (savesWork && !FolderLock.TryTake(Path.Combine(dataDir, "glassglow.lock"), out folderLock))
+{
+    Console.Error.WriteLine($"GlassGlow: the game is already running with the data folder \"{dataDir}\"; close it first, or give another --data-dir");
+    return 1;
+}
+
+using var heldLock = folderLock;
+DataFolder.Current = savesWork ? dataDir : null;
 string? logProblem = null;
-using var fileLog = folderProblem is null ? RunLog.TryOpen(dataDir, "glassglow", out logProblem) : null;
+using var fileLog = savesWork ? RunLog.TryOpen(dataDir, "glassglow", out logProblem) : null;
 if (fileLog is not null)
 {
     Log.AddSink(fileLog);
 }
 
-Log.Info($"GlassGlow starting; data folder \"{dataDir}\"");
+// A player's console shows the start line, warnings and errors; the log file keeps everything.
+if (!options.Verbose)
+{
+    Console.WriteLine(fileLog is null ? $"{GameVersion.Name}; no log file" : $"{GameVersion.Name}; the log is {fileLog.Path}");
+}
+
+Log.Info($"{GameVersion.Name} starting; data folder \"{dataDir}\"");
 if (folderProblem is not null)
 {
     Log.Error($"GlassGlow: progress cannot be saved: cannot write to the data folder \"{dataDir}\" ({folderProblem}); playing without saving");
@@ -69,9 +93,6 @@ else if (logProblem is not null)
 {
     Log.Error($"GlassGlow: cannot write the log in \"{dataDir}\" ({logProblem}); the run goes on without a log file");
 }
-
-var savesWork = folderProblem is null;
-DataFolder.Current = savesWork ? dataDir : null;
 
 if (options.Seed is { } seed)
 {
@@ -97,7 +118,10 @@ try
     {
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
+            Title = GameVersion.Name,
+            IconFile = Path.Combine(Resources.Root, "UI", "icon.png"),
             Font = options.Font,
+            ShippedFont = Path.Combine(Resources.Root, "Fonts", "DejaVuSans-Bold.ttf"),
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
             Width = options.Window?.Width ?? 540,
             Height = options.Window?.Height ?? 960,
@@ -112,6 +136,7 @@ try
         {
             using var loop = new GameLoop(window);
             Start(loop);
+
             // The autoplayer counts its strokes in frames: each frame is the same 1/60 s however
             // long the machine takes to draw it, so a loaded machine plays the same game, slower.
             var timeStep = options.Autoplay is null ? (float?)null : FixedTimeStep;

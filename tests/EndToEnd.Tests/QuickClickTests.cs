@@ -8,9 +8,9 @@ public sealed class QuickClickTests : IDisposable
     // the bottle, to be logged as a press of the level; the pair is tried until that line shows.
     private const string Script = """
         "$@" & game=$!
-        window=$(xdotool search --sync --onlyvisible --name '^GlassGlow$' | head -1)
+        window=$(timeout 120 xdotool search --sync --onlyvisible --name '^GlassGlow' | head -1)
         log="$DATA/glassglow.log"
-        until grep -q 'Scene "PlayScene" loading' "$log" 2>/dev/null; do sleep 0.1; done
+        for wait in $(seq 1200); do grep -q 'Scene "PlayScene" loading' "$log" 2>/dev/null && break; sleep 0.1; done
         for try in $(seq 60); do
             xdotool mousemove --window "$window" 270 830 click 1
             sleep 0.2

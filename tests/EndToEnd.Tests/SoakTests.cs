@@ -59,8 +59,7 @@ public sealed partial class SoakTests : IDisposable
         var completed = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("kind").GetString() == "progression")
-            .Select(e => int.Parse(e.GetProperty("progression").GetString()!, CultureInfo.InvariantCulture))
-            .Distinct();
+            .Select(e => int.Parse(e.GetProperty("progression").GetString()!, CultureInfo.InvariantCulture));
         Assert.Equal(Enumerable.Range(1, Levels), completed);
     }
 

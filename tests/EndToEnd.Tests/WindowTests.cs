@@ -16,8 +16,8 @@ public sealed class WindowTests : IDisposable
         var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--scene", "Placeholder", "--frames", "30", "--capture", shots);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
-        Assert.Contains("Window open: 540 x 960", result.Out);
-        Assert.DoesNotContain(" ERROR ", result.Out);
+        Assert.DoesNotContain(" ERROR ", result.Err);
+        Assert.Contains("Window open: 540 x 960", File.ReadAllText(Path.Combine(folder, "data", "glassglow.log")));
         var picture = new Picture(Path.Combine(shots, "frame-30.png"));
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 500, "the picture is (nearly) uniform");
@@ -47,10 +47,9 @@ public sealed class WindowTests : IDisposable
             "--data-dir", Path.Combine(folder, "data"), "--scene", "Placeholder", "--frames", "3", "--window", "10x10", "--font", "/nonexistent/font.ttf");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
-        var lines = result.Out.Split('\n');
+        var lines = result.Err.Split('\n');
         Assert.Single(lines, line => line.EndsWith("Window: 10 x 10 is below the smallest window, 270 x 480; opening at 270 x 480 instead", StringComparison.Ordinal));
         Assert.Single(lines, line => line.Contains("Font: there is no font file /nonexistent/font.ttf; using ", StringComparison.Ordinal));
-        Assert.Contains("Window open: 270 x 480", result.Out);
     }
 
     // A display variable naming a server that is not there used to crash inside raylib (status 139).
