@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Craft;
 using GlassGlow.Data;
 using GlassGlow.Engine.Animation;
@@ -16,7 +17,8 @@ namespace GlassGlow.Flow;
 /// <summary>
 /// The workshop's director for one level: routes touches by play phase, turns the bottle while
 /// it is painted, puts the chosen pattern on the glass, brings in the decoration and the bulb,
-/// runs the end show and finally asks for the result screen. It also holds the two light presets.
+/// runs the end show and finally asks for the result screen. It also holds the light presets:
+/// the workshop's two and the shop's glows.
 /// </summary>
 public sealed class GameScene : BaseBehavior
 {
@@ -183,6 +185,7 @@ public sealed class GameScene : BaseBehavior
     /// </summary>
     public void SelectDecorate(int id)
     {
+        ApplyChosenGlow();
         var template = Resources.Load<NodeTemplate>("Decorate/" + G.dc.gd.decorateDict[id].decorateName)!;
         var decoration = template.Instantiate(Node);
         decoration.Position = Vector3.Zero;
@@ -197,6 +200,16 @@ public sealed class GameScene : BaseBehavior
         });
     }
 
+    /// <summary>The glow the player chose in the shop takes over from here; without one the level keeps its preset.</summary>
+    private void ApplyChosenGlow()
+    {
+        var preset = G.dc.gd.GlowPreset(G.dc.purchases.Glow);
+        if (preset > 0)
+        {
+            LightColorInit(preset);
+        }
+    }
+
     public void CameraShake()
     {
         HapticFeedback.Success();
@@ -205,7 +218,10 @@ public sealed class GameScene : BaseBehavior
 
     public void DecorateEnd() => StartRoutine(ShowEnd());
 
-    /// <summary>Loads preset 1 (warm) or 2 (cool) and applies what shows at once; any other type re-applies the current values.</summary>
+    /// <summary>
+    /// Loads preset 1 (warm), 2 (cool) or a shop glow (3 and up, in the catalogue's order) and
+    /// applies what shows at once; any other type re-applies the current values.
+    /// </summary>
     public void LightColorInit(int type)
     {
         if (type == 1)
@@ -230,6 +246,17 @@ public sealed class GameScene : BaseBehavior
             m_fGlassOutsideShadowControl = 0.75f;
             m_fGalssOutsideShadowAlpha = 0.75f;
         }
+        else if (G.dc.gd?.GlowOfPreset(type) is { } glow)
+        {
+            m_cTargetBgColor = glow.Background;
+            m_cPointLightColor = glow.PointLight;
+            m_cGlassInsideRefraceColor = glow.InnerRefraction;
+            m_cGlassOutsideGrowColor = glow.OuterGlow;
+            m_cGlassOutsideRefraceColor = glow.OuterRefraction;
+            m_fGlassOutsideColorIntendsity = glow.intensity;
+            m_fGlassOutsideShadowControl = glow.shadowControl;
+            m_fGalssOutsideShadowAlpha = glow.shadowAlpha;
+        }
 
         m_lightControl.SetPointLightColor(m_cPointLightColor);
         GlassIn.SetColor("_RefracColor", m_cGlassInsideRefraceColor);
@@ -241,6 +268,12 @@ public sealed class GameScene : BaseBehavior
     /// <summary>Shows bulb variant <paramref name="type"/> − 1 and hides the others; the bulb itself stays as it is.</summary>
     public void SetLightBall(int type)
     {
+        // The shop's glows get their bulbs when first shown, in preset order.
+        while (m_tLightBulb.ChildCount < type && G.dc.gd?.GlowOfPreset(m_tLightBulb.ChildCount + 1) is { } glow)
+        {
+            LightBulb.AddVariant(m_tLightBulb, glow);
+        }
+
         foreach (var bulb in m_tLightBulb.Children)
         {
             bulb.SetActive(false);
