@@ -24,6 +24,9 @@ public sealed class GameScene : BaseBehavior
 {
     private const float TurnDuration = 3.5f;
     private const float InnerGlowEnd = 7;
+
+    // From the choice of a decoration: the glass has lit (4.2 s) and the point light peaked (4.4 s).
+    private const float PicturePeak = 4.5f;
     private static readonly Vector3 BulbRest = new(0, 0.1f, 0);
 
     public static GameScene instance = null!;
@@ -191,6 +194,7 @@ public sealed class GameScene : BaseBehavior
         decoration.Position = Vector3.Zero;
         m_lightControl.DownLightIntensity();
         StartRoutine(SceneBgColorChange(m_cTargetBgColor));
+        Invoke(nameof(KeepPicture), PicturePeak);
         m_tLightBulb.SetActive(true);
         m_tLightBulb.TweenPosition(BulbRest, 1.5f).SetDelay(0.2f).OnComplete(() =>
         {
@@ -207,6 +211,16 @@ public sealed class GameScene : BaseBehavior
         if (preset > 0)
         {
             LightColorInit(preset);
+        }
+    }
+
+    /// <summary>Keeps this level's finished bottle in the player's gallery, as it looks at the end show's peak.</summary>
+    public void KeepPicture()
+    {
+        var level = GameManager.instance.curLevel;
+        if (BottleGallery.InDataFolder() is { } gallery)
+        {
+            Screenshots.Grab(screen => gallery.Keep(screen, level, DateTime.Now));
         }
     }
 
