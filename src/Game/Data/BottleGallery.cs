@@ -17,13 +17,17 @@ public sealed class BottleGallery(string folder)
     public const int Kept = 200;
     public const int PictureWidth = 360;
     public const int PictureHeight = 480;
-    public const int ThumbnailWidth = 120;
-    public const int ThumbnailHeight = 160;
+    public const int ThumbnailWidth = 150;
+    public const int ThumbnailHeight = 200;
     public const string FolderName = "gallery";
 
     private const string Prefix = "bottle-";
     private const string ThumbnailSuffix = "-thumb";
     private const string MomentFormat = "yyyyMMdd-HHmmss-fff";
+
+    // Small pictures already read, by file: each is read (and drawn to the GPU) once a run,
+    // however often the gallery opens. Bounded by what is kept.
+    private static readonly Dictionary<string, Texture2D> Thumbnails = [];
 
     public string Folder { get; } = folder;
 
@@ -81,10 +85,16 @@ public sealed class BottleGallery(string folder)
                 continue;
             }
 
-            if (Decode(Path.Combine(Folder, name + ThumbnailSuffix + ".png"), out var problem) is not { } thumbnail)
+            var thumbnailPath = Path.Combine(Folder, name + ThumbnailSuffix + ".png");
+            if (!Thumbnails.TryGetValue(thumbnailPath, out var thumbnail))
             {
-                Log.Error($"Gallery: skipped the damaged bottle {picturePath} ({problem})");
-                continue;
+                if (Decode(thumbnailPath, out var problem) is not { } decoded)
+                {
+                    Log.Error($"Gallery: skipped the damaged bottle {picturePath} ({problem})");
+                    continue;
+                }
+
+                thumbnail = Thumbnails[thumbnailPath] = decoded;
             }
 
             entries.Add(new GalleryEntry(name, level, made, picturePath, thumbnail));
@@ -144,9 +154,11 @@ public sealed class BottleGallery(string folder)
     {
         foreach (var name in PictureNames().Skip(Kept))
         {
+            var thumbnailPath = Path.Combine(Folder, name + ThumbnailSuffix + ".png");
+            Thumbnails.Remove(thumbnailPath);
             try
             {
-                File.Delete(Path.Combine(Folder, name + ThumbnailSuffix + ".png"));
+                File.Delete(thumbnailPath);
                 File.Delete(Path.Combine(Folder, name + ".png"));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -29,6 +29,10 @@ public sealed class GameScene : BaseBehavior
     private const float PicturePeak = 4.5f;
     private static readonly Vector3 BulbRest = new(0, 0.1f, 0);
 
+    /// <summary>Preset 1's background and outer glow: the workshop's own end-show look.</summary>
+    public static readonly Colour WarmBackground = Colour.FromBytes(34, 13, 6);
+    public static readonly Colour WarmGlow = Colour.FromBytes(255, 143, 0);
+
     public static GameScene instance = null!;
 
     public SpongeControl m_spongeControl = null!;
@@ -240,10 +244,10 @@ public sealed class GameScene : BaseBehavior
     {
         if (type == 1)
         {
-            m_cTargetBgColor = Colour.FromBytes(34, 13, 6);
+            m_cTargetBgColor = WarmBackground;
             m_cPointLightColor = Colour.FromBytes(253, 193, 11);
             m_cGlassInsideRefraceColor = Colour.FromBytes(255, 163, 0);
-            m_cGlassOutsideGrowColor = Colour.FromBytes(255, 143, 0);
+            m_cGlassOutsideGrowColor = WarmGlow;
             m_cGlassOutsideRefraceColor = Colour.FromBytes(255, 96, 0);
             m_fGlassOutsideColorIntendsity = 0.3f;
             m_fGlassOutsideShadowControl = 1.0f;
