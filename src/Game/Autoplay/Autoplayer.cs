@@ -36,6 +36,7 @@ public sealed class Autoplayer : Behaviour
     private Routine playing;
     private int startMoney;
     private int spent;
+    private int lastLevel;
     private float startTime;
 
     /// <summary>How many levels to play.</summary>
@@ -175,7 +176,7 @@ public sealed class Autoplayer : Behaviour
 
     private IEnumerator<Wait> PlayLevel(GameManager manager)
     {
-        var level = manager.curLevel;
+        var level = lastLevel = manager.curLevel;
         var playUI = manager.playUI;
         var director = GameScene.instance;
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
@@ -271,7 +272,7 @@ public sealed class Autoplayer : Behaviour
 
     private IEnumerator<Wait> Shop(GameManager manager)
     {
-        var level = LevelsPlayed;
+        var level = lastLevel;
         Tap(manager.playUI.shopBtn!);
         ShopUI? shop = null;
         foreach (var wait in Until(() => (shop = Node.FindActive("Shop")?.GetComponent<ShopUI>()) is not null, "the shop"))

@@ -54,6 +54,9 @@ public static partial class PlayHud
     {
         var index = tray.GetComponentsInChildren<ColorBtn>().Count();
         var node = Rect(tray, $"Colour{index + 1}", Centre, new Vector2((index - 2) * 180, 0), new Vector2(150, 150));
+
+        // Made whole before it wakes: a button added to the open panel wakes when shown.
+        node.SetActive(false);
         Image(node, "UI/colour_button");
         var swatch = Resources.Load<Sprite>("UI/colour_swatch");
         var icon = Image(Fill(node, "Swatch"), "UI/colour_swatch", colour);
@@ -76,6 +79,7 @@ public static partial class PlayHud
         button.frame = frame;
         button.drawColor = colour;
         node.AddComponent<Button>().Clicked += button.BtnOnClick;
+        node.SetActive(true);
         return button;
     }
 

@@ -164,7 +164,7 @@ public static class ShopScene
         var picture = Rect(node, "Picture", TopCentre, new Vector2(0, -185), new Vector2(240, 320)).AddComponent<Image>();
         picture.Sprite = new Sprite(entry.Thumbnail);
         picture.RaycastTarget = false;
-        Text(Rect(node, "Caption", BottomCentre, new Vector2(0, 38), new Vector2(300, 50)), GalleryUI.Caption(entry), 32, Ink);
+        Text(Rect(node, "Caption", BottomCentre, new Vector2(0, 38), new Vector2(300, 50)), GalleryUI.Caption(entry), 28, Ink);
         return button;
     }
 

@@ -200,6 +200,8 @@ public class PaintPanelTests
 
         Assert.Equal(paints[0].Colour, play.Director.m_spongeControl.m_p3dPaintColor.Colour);
         Assert.True(counter.GetCount(coral) > 0, "no texel counted as the bought colour");
+        Assert.Equal([panel.colorBtns[5]], panel.colorBtns.Where(button => button.frame.ActiveSelf || button.selectIcon.ActiveSelf));
+        Assert.Empty(play.Game.Errors);
     }
 
     [Fact]
