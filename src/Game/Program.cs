@@ -88,6 +88,12 @@ try
         }
     }
 
+    // A bottle kept in the last seconds is still being written.
+    if (!BottleGallery.Writing.Wait(TimeSpan.FromSeconds(10)))
+    {
+        Log.Error("GlassGlow: the gallery's last bottle was not written in time");
+    }
+
     Log.Info($"GlassGlow stopping after {frames} frames");
 }
 catch (Exception exception)

@@ -26,8 +26,14 @@ public sealed class BottleGallery(string folder)
     private const string MomentFormat = "yyyyMMdd-HHmmss-fff";
 
     // Small pictures already read, by file: each is read (and drawn to the GPU) once a run,
-    // however often the gallery opens. Bounded by what is kept.
+    // however often the gallery opens. Bounded by what is kept. Pruning runs on the writer's
+    // thread, listing on the main one.
     private static readonly Dictionary<string, Texture2D> Thumbnails = [];
+    private static readonly Lock ThumbnailsGate = new();
+    private static readonly Lock WritingGate = new();
+
+    /// <summary>The bottles being written in the background, one after another; done when all are.</summary>
+    public static Task Writing { get; private set; } = Task.CompletedTask;
 
     public string Folder { get; } = folder;
 
@@ -46,6 +52,18 @@ public sealed class BottleGallery(string folder)
         var height = width * 4 / 3;
         var centreY = screenHeight * 51 / 100;
         return new PixelRect((screenWidth - width) / 2, Math.Max(0, centreY - (height / 2)), width, height);
+    }
+
+    /// <summary>
+    /// Keeps the bottle of a picture of the screen away from the main thread (scaling and
+    /// writing the files takes longer than a frame), after any bottle still being written.
+    /// </summary>
+    public void KeepInBackground(Texture2D screen, int level, DateTime made)
+    {
+        lock (WritingGate)
+        {
+            Writing = Writing.ContinueWith(_ => Keep(screen, level, made), TaskScheduler.Default);
+        }
     }
 
     /// <summary>Keeps the bottle of a picture of the screen; null (logged) when it cannot be written.</summary>
@@ -86,7 +104,13 @@ public sealed class BottleGallery(string folder)
             }
 
             var thumbnailPath = Path.Combine(Folder, name + ThumbnailSuffix + ".png");
-            if (!Thumbnails.TryGetValue(thumbnailPath, out var thumbnail))
+            Texture2D? thumbnail;
+            lock (ThumbnailsGate)
+            {
+                Thumbnails.TryGetValue(thumbnailPath, out thumbnail);
+            }
+
+            if (thumbnail is null)
             {
                 if (Decode(thumbnailPath, out var problem) is not { } decoded)
                 {
@@ -94,7 +118,11 @@ public sealed class BottleGallery(string folder)
                     continue;
                 }
 
-                thumbnail = Thumbnails[thumbnailPath] = decoded;
+                thumbnail = decoded;
+                lock (ThumbnailsGate)
+                {
+                    Thumbnails[thumbnailPath] = decoded;
+                }
             }
 
             entries.Add(new GalleryEntry(name, level, made, picturePath, thumbnail));
@@ -155,7 +183,11 @@ public sealed class BottleGallery(string folder)
         foreach (var name in PictureNames().Skip(Kept))
         {
             var thumbnailPath = Path.Combine(Folder, name + ThumbnailSuffix + ".png");
-            Thumbnails.Remove(thumbnailPath);
+            lock (ThumbnailsGate)
+            {
+                Thumbnails.Remove(thumbnailPath);
+            }
+
             try
             {
                 File.Delete(thumbnailPath);

@@ -37,8 +37,10 @@ public sealed class Purchases
     public void Load(PreferenceStore store)
     {
         owned = ReadList(store, OWNED, owned);
-        shownPaints = ReadList(store, SHOWN_PAINTS, shownPaints);
-        Glow = store.GetString(GLOW, "");
+
+        // Only what is owned can be in use, whatever the keys say.
+        shownPaints = ReadList(store, SHOWN_PAINTS, shownPaints).Where(owned.Contains).Distinct().ToList();
+        Glow = store.GetString(GLOW, "") is var glow && owned.Contains(glow) ? glow : "";
     }
 
     /// <summary>The keys as they are now, for one commit together with whatever else changed.</summary>

@@ -224,7 +224,7 @@ public sealed class GameScene : BaseBehavior
         var level = GameManager.instance.curLevel;
         if (BottleGallery.InDataFolder() is { } gallery)
         {
-            Screenshots.Grab(screen => gallery.Keep(screen, level, DateTime.Now));
+            Screenshots.Grab(screen => gallery.KeepInBackground(screen, level, DateTime.Now));
         }
     }
 

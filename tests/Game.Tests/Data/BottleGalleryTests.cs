@@ -127,7 +127,7 @@ public sealed class BottleGalleryTests : IDisposable
     }
 
     [Fact]
-    public void EveryFinishedOrder_IsKeptAtTheEndShowsPeak()
+    public async Task EveryFinishedOrder_IsKeptAtTheEndShowsPeak()
     {
         using var play = new PlayGame(storedLevel: 5);
         var director = play.Director;
@@ -138,9 +138,11 @@ public sealed class BottleGalleryTests : IDisposable
         director.SelectDecorate(director.m_currentTargetBottle.decorateId);
         var kept = BottleGallery.InDataFolder()!;
         play.Game.Seconds(4.4f);
+        await BottleGallery.Writing;
         Assert.Empty(kept.List());
 
         play.Game.Seconds(0.2f);
+        await BottleGallery.Writing;
         Assert.Equal([5], kept.List().Select(entry => entry.Level));
         Assert.False(play.Manager.resultUI.Node.ActiveSelf);
     }

@@ -125,6 +125,19 @@ public sealed class PurchasesTests : IDisposable
     }
 
     [Fact]
+    public void KeysNamingItemsNotOwned_PutNothingToUse()
+    {
+        game.Store.SetString(Purchases.OWNED, """["teal"]""");
+        game.Store.SetString(Purchases.SHOWN_PAINTS, """["coral","teal","teal"]""");
+        game.Store.SetString(Purchases.GLOW, "frost");
+
+        var dc = Loaded(0);
+
+        Assert.Equal(["teal"], dc.purchases.ShownPaints);
+        Assert.Equal("", dc.purchases.Glow);
+    }
+
+    [Fact]
     public void AnUnreadableOwnedList_IsKeptAside_AndNotLost()
     {
         game.Store.SetString(Purchases.OWNED, "[\"coral\",");
