@@ -124,6 +124,20 @@ public sealed class ShopUITests : IDisposable
         Assert.Equal("", game.Store.GetString(Purchases.GLOW, "unset"));
     }
 
+    [Fact]
+    public void WithADamagedCatalogue_TheShopSaysItIsClosed_AndSellsNothing()
+    {
+        using var damaged = new GlassGlow.Game.Tests.Data.TestCatalogue("{\"levels\": [");
+        var shop = Open(500);
+
+        Assert.False(shop.shopPage.ActiveSelf);
+        Assert.Equal(ShopUI.ClosedMessage, shop.message.Content);
+        Assert.Equal(PurchaseResult.NotForSale, G.dc.Buy("coral"));
+        Assert.Equal(500, G.dc.GetMoney());
+        Tap(Node.FindActive("GalleryTab")!);
+        Assert.True(shop.galleryPage.ActiveSelf);
+    }
+
     /// <summary>Keeps <paramref name="count"/> bottles, level 1 the oldest, then opens the gallery tab.</summary>
     private GalleryUI OpenGallery(int count)
     {
