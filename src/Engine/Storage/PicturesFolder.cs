@@ -7,7 +7,10 @@ namespace GlassGlow.Engine.Storage;
 /// </summary>
 public static class PicturesFolder
 {
-    public static string Locate() => Locate(Environment.GetEnvironmentVariable, ReadUserDirs);
+    /// <summary>A folder that stands in for the player's own, when set (tests keep their pictures out of it).</summary>
+    public static string? Override { get; set; }
+
+    public static string Locate() => Override ?? Locate(Environment.GetEnvironmentVariable, ReadUserDirs);
 
     /// <summary>The folder from the given environment and user-dirs.dirs text (null when there is no such file).</summary>
     public static string Locate(Func<string, string?> environment, Func<string, string?> readFile)

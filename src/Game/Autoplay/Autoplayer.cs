@@ -324,6 +324,8 @@ public sealed class Autoplayer : Behaviour
     // long run shows whether memory or live objects grow from level to level.
     private void LogWhatIsLive()
     {
+        // A bottle still being written holds its picture of the screen: let it finish first.
+        BottleGallery.Writing.Wait();
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,

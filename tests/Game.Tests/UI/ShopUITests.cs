@@ -187,24 +187,16 @@ public sealed class ShopUITests : IDisposable
     [Fact]
     public void ABottle_OpensLarge_AndSavesToThePicturesFolder_SayingWhere()
     {
-        var pictures = Path.Combine(game.DataFolder, "My Pictures");
         var gallery = OpenGallery(2);
         Tap(gallery.grid.Node.GetChild(1));
         Assert.Equal(1, gallery.Opened!.Level);
         Assert.True(gallery.largeView.ActiveSelf);
         Assert.NotNull(gallery.largePicture.Sprite);
 
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
-        try
-        {
-            Tap(Node.FindActive("SaveBtn")!);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", null);
-        }
+        Tap(Node.FindActive("SaveBtn")!);
 
-        var saved = Assert.Single(Directory.GetFiles(pictures));
+        var saved = Assert.Single(Directory.GetFiles(PicturesFolder.Locate()));
+        Assert.StartsWith(game.DataFolder, saved);
         Assert.Equal("Saved to " + saved, gallery.largeNote.Content);
         Tap(Node.FindActive("CloseLarge")!);
         Assert.False(gallery.largeView.ActiveSelf);
