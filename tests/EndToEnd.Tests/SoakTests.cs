@@ -41,8 +41,8 @@ public sealed partial class SoakTests : IDisposable
         var spentAfter = bought.GroupBy(purchase => purchase.Level).ToDictionary(group => group.Key, group => group.Sum(purchase => purchase.Price));
         var owned = JsonSerializer.Deserialize<List<string>>(store.GetProperty("shop_owned").GetString()!)!;
         Assert.Equal(bought.Select(purchase => purchase.Item), owned);
-        Assert.Equal(ShopItems(), owned.Count);
-        var reward = Reward();
+        Assert.Equal(ShippedCatalogue.ShopItems(), owned.Count);
+        var reward = ShippedCatalogue.Reward();
         for (var level = 1; level <= Levels; level++)
         {
             var (gain, due) = (balances[level] - balances[level - 1] + spentAfter.GetValueOrDefault(level), reward(level));
@@ -67,24 +67,8 @@ public sealed partial class SoakTests : IDisposable
         var completed = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("kind").GetString() == "progression")
-            .Select(e => int.Parse(e.GetProperty("progression").GetString()!, CultureInfo.InvariantCulture))
-            .Distinct();
+            .Select(e => int.Parse(e.GetProperty("progression").GetString()!, CultureInfo.InvariantCulture));
         Assert.Equal(Enumerable.Range(1, Levels), completed);
-    }
-
-    /// <summary>The level reward as the shipped catalogue sets it: min(L, A·n² + B·n + C), rounded half to even.</summary>
-    private static Func<int, int> Reward()
-    {
-        var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "game_data.json")))
-            .RootElement.GetProperty("rewardConfig");
-        var (l, a, b, c) = (config.GetProperty("L").GetInt32(), config.GetProperty("A").GetSingle(), config.GetProperty("B").GetSingle(), config.GetProperty("C").GetSingle());
-        return level => Math.Min(l, (int)MathF.Round(a * level * level + b * level + c, MidpointRounding.ToEven));
-    }
-
-    private static int ShopItems()
-    {
-        var catalogue = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "game_data.json"))).RootElement;
-        return catalogue.GetProperty("paints").GetArrayLength() + catalogue.GetProperty("glows").GetArrayLength();
     }
 
     private static int Int(Match match, int group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);

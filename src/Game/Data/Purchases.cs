@@ -1,4 +1,3 @@
-using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 
 namespace GlassGlow.Data;
@@ -31,8 +30,8 @@ public sealed class Purchases
 
     /// <summary>
     /// Reads the three keys; a missing key is nothing bought or chosen. A list that cannot be
-    /// read is logged and kept under a quarantine key of its own (the next save replaces it),
-    /// and what was read before stays.
+    /// read is set aside by the store (logged, under a quarantine key of its own), and what was
+    /// read before stays.
     /// </summary>
     public void Load(PreferenceStore store)
     {
@@ -102,9 +101,7 @@ public sealed class Purchases
             problem = exception.Message;
         }
 
-        var aside = key + "_quarantine";
-        store.SetString(aside, text);
-        Log.Error($"Purchases: \"{key}\" cannot be read ({problem}); the text is kept under \"{aside}\"");
+        store.SetAside(key, text, $"a list of shop items that cannot be read ({problem})");
         return current;
     }
 }

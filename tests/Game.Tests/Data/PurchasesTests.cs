@@ -146,6 +146,6 @@ public sealed class PurchasesTests : IDisposable
 
         Assert.Empty(dc.purchases.Owned);
         Assert.Equal("[\"coral\",", game.Store.GetString(Purchases.OWNED + "_quarantine"));
-        Assert.Contains(game.Errors, line => line.Contains("\"shop_owned\" cannot be read"));
+        Assert.Contains(game.Errors, line => line.Contains("\"shop_owned\" holds a list of shop items that cannot be read"));
     }
 }
