@@ -12,7 +12,7 @@ namespace GlassGlow.UI;
 
 /// <summary>
 /// "My bottles": every kept bottle as a small picture with its level and date, newest first, in
-/// rows of three that scroll with the mouse wheel or a drag. A bottle opens large, and can be
+/// rows of three that scroll with the mouse wheel or a drag (of the mouse or a finger). A bottle opens large, and can be
 /// saved to the player's Pictures folder. Only rows near the view are shown, so two hundred
 /// bottles cost what a screenful does.
 /// </summary>
@@ -87,12 +87,15 @@ public sealed class GalleryUI : BaseBehavior
             ScrollTo(Scroll - (Input.MouseScrollDelta * WheelStep));
         }
 
-        var pointer = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0) && view.ScreenRect.Contains(pointer))
+        // The first finger when there is one, else the mouse.
+        var (down, held, pointer) = Input.TouchCount > 0
+            ? (Input.GetTouch(0).Phase == TouchPhase.Began, Input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled), Input.GetTouch(0).Position)
+            : (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.MousePosition);
+        if (down && view.ScreenRect.Contains(pointer))
         {
             (pressed, Dragged, pressY, pressScroll) = (true, false, pointer.Y, Scroll);
         }
-        else if (pressed && Input.GetMouseButton(0))
+        else if (pressed && held)
         {
             // Screen y grows upwards: a pointer moving up pulls the grid up, further down the list.
             var moved = (pointer.Y - pressY) / Canvas.ScaleFactor;

@@ -177,6 +177,10 @@ public sealed class ShopUITests : IDisposable
         Assert.Equal((2 * GalleryUI.WheelStep) + 300, gallery.Scroll, 1);
         Assert.Null(gallery.Opened); // a drag that ends over a bottle does not open it
 
+        game.Input.Drag(0, centre + up, centre, 10);
+        game.Frames(12);
+        Assert.Equal(2 * GalleryUI.WheelStep, gallery.Scroll, 1); // a finger drags it back
+
         game.Input.MoveTo(-1, centre).Scroll(-100);
         game.Frames(2);
         Assert.Equal(gallery.MaxScroll, gallery.Scroll);
