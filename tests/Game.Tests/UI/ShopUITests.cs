@@ -16,6 +16,7 @@ namespace GlassGlow.Game.Tests.UI;
 public sealed class ShopUITests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+    private static readonly GameData Catalogue = Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(Shipped, "game_data.json")));
 
     private readonly TestGame game = new();
 
@@ -85,11 +86,22 @@ public sealed class ShopUITests : IDisposable
     [Fact]
     public void APress_WithTooFewCoins_IsRefusedPlainly_AndNoCoinChanges()
     {
-        var glow = G.dc.gd.glows[0];
+        var glow = Catalogue.glows[0];
         var shop = Open(glow.price - 1);
         var stored = game.Store.GetString(G.DATA_CENTER);
 
-        Tap(Card(shop, glow.id).Node);
+        var card = Card(shop, glow.id).Node.GetComponent<RectTransform>()!;
+        var place = card.ScreenRect;
+        game.Input.Tap(-1, place.Centre);
+        var shaken = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Frames(1);
+            shaken.Add(card.ScreenRect.X);
+        }
+
+        Assert.Contains(shaken, x => Math.Abs(x - place.X) > 1); // the card shakes its head
+        Assert.Equal(place, card.ScreenRect);
 
         Assert.Equal(glow.price - 1, G.dc.GetMoney());
         Assert.False(G.dc.purchases.Owns(glow.id));
