@@ -27,6 +27,10 @@ public sealed class GalleryUI : BaseBehavior
     // A press that moves further than this (reference pixels) is a drag, not a tap.
     private const float DragSlop = 16;
 
+    // The opened bottle is copied into this one picture, so that opening bottle after bottle
+    // reuses one GPU texture instead of leaving one behind each time.
+    private static readonly Texture2D Large = new(BottleGallery.PictureWidth, BottleGallery.PictureHeight, "gallery-large");
+
     /// <summary>Builds one bottle's button in the grid (placed by the gallery).</summary>
     public Func<Node, GalleryEntry, Button> buildItem = null!;
     public RectTransform view = null!;
@@ -130,6 +134,13 @@ public sealed class GalleryUI : BaseBehavior
         largeView.SetActive(true);
         largeCaption.Content = Caption(entry);
         var picture = BottleGallery.LoadPicture(entry);
+        if (picture is { Width: BottleGallery.PictureWidth, Height: BottleGallery.PictureHeight })
+        {
+            picture.Pixels.CopyTo(Large.Pixels);
+            Large.MarkDirty(Large.Bounds);
+            picture = Large;
+        }
+
         largePicture.Sprite = picture is null ? null : new Sprite(picture);
         largePicture.Node.SetActive(picture is not null);
         largeNote.Content = picture is null ? "This bottle's picture is damaged." : "";

@@ -204,10 +204,17 @@ public sealed class ShopUITests : IDisposable
     public void ABottle_OpensLarge_AndSavesToThePicturesFolder_SayingWhere()
     {
         var gallery = OpenGallery(2);
+        Tap(gallery.grid.Node.GetChild(0));
+        var first = gallery.largePicture.Sprite!.Texture;
+        var newest = first.GetPixel32(10, 10);
+        Tap(Node.FindActive("CloseLarge")!);
         Tap(gallery.grid.Node.GetChild(1));
         Assert.Equal(1, gallery.Opened!.Level);
         Assert.True(gallery.largeView.ActiveSelf);
-        Assert.NotNull(gallery.largePicture.Sprite);
+
+        // One picture serves every bottle opened, showing the one opened last.
+        Assert.Same(first, gallery.largePicture.Sprite!.Texture);
+        Assert.NotEqual(newest, first.GetPixel32(10, 10));
 
         Tap(Node.FindActive("SaveBtn")!);
 
