@@ -154,6 +154,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         }
 
         frame.BackPressed = keysPressed.Contains(KeyboardKey.Escape);
+        frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
     }
 
     public void Render()

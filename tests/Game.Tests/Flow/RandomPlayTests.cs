@@ -20,7 +20,7 @@ namespace GlassGlow.Game.Tests.Flow;
 /// </summary>
 public sealed class RandomPlayTests
 {
-    private const int Frames = 30_000;
+    private const int Frames = 40_000;
     private const int Mouse = Input.MousePointerId;
     private const int Finger = 0;
 
@@ -43,17 +43,19 @@ public sealed class RandomPlayTests
         var game = play.Game;
         var random = new Random(seed);
         var saves = Path.Combine(game.DataFolder, "preferences.json");
-        var (money, savedMoney, finished) = (G.dc.GetMoney(), 0, 0);
+        var (money, savedMoney, finished) = (G.dc.GetMoney() + PaidInTheShop(), 0, 0);
         var startMoney = money;
         GameManager? finishedLevel = null;
+        var framesIn = new Dictionary<string, int>();
 
         for (var frame = 0; frame < Frames; frame++)
         {
             if (game.Input.IsIdle)
             {
                 // On the result screen the monkey goes for a payout, the multiplier or the plain
-                // reward (anything else there only delays it, a retry or the tester's panel skips
-                // it): without coins earned, a balance that never falls would prove nothing.
+                // reward, closing whatever panel covers them first (anything else there only delays
+                // it, a retry or the tester's panel skips it): without coins earned, a balance that
+                // never falls would prove nothing.
                 var manager = GameManager.instance;
                 Node[]? payout = EngineObject.Alive(manager) && manager.resultUI.panel.ActiveInHierarchy
                     ? [manager.resultUI.multipleButton, manager.resultUI.noTanksButton]
@@ -63,9 +65,11 @@ public sealed class RandomPlayTests
 
             game.Frames(1);
             Assert.Empty(game.Errors);
+            framesIn[SceneManager.ActiveScene.Name] = framesIn.GetValueOrDefault(SceneManager.ActiveScene.Name) + 1;
 
-            var now = G.dc.GetMoney();
-            Assert.True(now >= money, $"frame {frame}: the balance fell from {money} to {now}");
+            // Coins go only to the shop: the balance plus what was paid there never falls.
+            var now = G.dc.GetMoney() + PaidInTheShop();
+            Assert.True(now >= money, $"frame {frame}: the balance and the shop's takings fell from {money} to {now}");
             money = now;
 
             // A level is played through once its result screen shows.
@@ -77,15 +81,15 @@ public sealed class RandomPlayTests
 
             if (frame % 120 == 0 && File.Exists(saves))
             {
-                var stored = StoredMoney(saves);
-                Assert.True(stored >= savedMoney && stored <= now, $"frame {frame}: {stored} coins on disk after {savedMoney}, with {now} in play");
+                var stored = StoredMoney(saves) + PaidInTheShop();
+                Assert.True(stored >= savedMoney && stored <= now, $"frame {frame}: {stored} coins on disk (with the shop's takings) after {savedMoney}, with {now} in play");
                 savedMoney = stored;
             }
         }
 
         // Random play is slow going (the settings, the tester's panel, retries and the shop all
         // get their share of presses), but each run must get through at least one whole level.
-        Assert.True(finished >= 1, "the run played no level through to its result screen");
+        Assert.True(finished >= 1, $"the run played no level through to its result screen (frames by scene: {string.Join(", ", framesIn)})");
         Assert.True(money > startMoney, $"the run earned no coins (it ended with {money})");
 
         // What the game holds is what a fresh read of the flushed file holds.
@@ -93,14 +97,18 @@ public sealed class RandomPlayTests
         game.Store.Save();
         using var reread = new PreferenceStore(saves);
         Assert.Equal(level, reread.GetInt(G.LEVEL));
-        Assert.Equal(money, StoredMoney(saves));
+        Assert.Equal(money, StoredMoney(saves) + PaidInTheShop());
     }
+
+    private static int PaidInTheShop() =>
+        G.dc.purchases.Owned.Sum(id => G.dc.gd?.FindPaint(id)?.price ?? G.dc.gd?.FindGlow(id)?.price ?? 0);
 
     private static void QueueGesture(InputSimulator input, Random random, Node[]? aimAt)
     {
         var pointer = random.Next(2) == 0 ? Mouse : Finger;
         var roll = aimAt is null ? random.NextDouble() : 0;
-        if (roll < 0.3 && (RandomButtonPoint(random, aimAt) ?? RandomButtonPoint(random, null)) is { } button)
+        var aimed = aimAt is null ? null : RandomButtonPoint(random, node => aimAt.Contains(node)) ?? RandomButtonPoint(random, node => node.Name == "Close");
+        if (roll < 0.3 && (aimed ?? RandomButtonPoint(random, null)) is { } button)
         {
             input.Tap(pointer, button);
         }
@@ -143,12 +151,12 @@ public sealed class RandomPlayTests
     }
 
     // Only buttons a tap can reach: the topmost widget under the button's centre is the button or
-    // part of it. With a list, only the buttons on those nodes.
-    private static Vector2? RandomButtonPoint(Random random, Node[]? among)
+    // part of it. With a test, only the buttons on the nodes it picks.
+    private static Vector2? RandomButtonPoint(Random random, Func<Node, bool>? among)
     {
         var reachable = SceneManager.ActiveScene.Roots
             .SelectMany(root => root.GetComponentsInChildren<Button>())
-            .Where(button => button.Interactable && (among is null || among.Contains(button.Node)))
+            .Where(button => button.Interactable && (among is null || among(button.Node)))
             .Select(button => button.Node.GetComponent<RectTransform>()!.ScreenRect)
             .Where(rect => EventSystem.Raycast(rect.Centre)?.Node.GetComponentInParent<Button>() is { } hit
                 && hit.Node.GetComponent<RectTransform>()!.ScreenRect == rect)
@@ -156,6 +164,14 @@ public sealed class RandomPlayTests
         if (reachable.Count == 0)
         {
             return null;
+        }
+
+        // The shop has many buttons and one way out: half the taps there take it, so runs get
+        // back to the workshop and through whole levels.
+        if (SceneManager.ActiveScene.Name == Scenes.SHOP_SCENE && random.Next(2) == 0
+            && Node.FindActive("BackBtn")?.GetComponent<RectTransform>()?.ScreenRect is { } back && reachable.Contains(back))
+        {
+            return back.Centre;
         }
 
         var rect = reachable[random.Next(reachable.Count)];
