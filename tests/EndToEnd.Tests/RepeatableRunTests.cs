@@ -20,7 +20,7 @@ public sealed partial class RepeatableRunTests : IDisposable
             var data = Path.Combine(folder, $"run{run}");
             var result = GameProcess.RunHeadless(TimeSpan.FromMinutes(2), "--headless", "--data-dir", data, "--seed", "7", "--autoplay", "3", "--exit-when-done");
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Err}");
-            return (Log: Timeless(File.ReadAllLines(Path.Combine(data, "glassglow.log"))),
+            return (Log: Timeless(File.ReadAllLines(Path.Combine(data, "glassglow.log")).Select(line => line.Replace(data, "DATA", StringComparison.Ordinal))),
                 Store: Store(Path.Combine(data, "preferences.json")),
                 Events: File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(line => EventTime().Replace(line, "")).ToList());
         }).ToList();
@@ -35,9 +35,10 @@ public sealed partial class RepeatableRunTests : IDisposable
         }
     }
 
-    // The log without its clock: the time stamp, the login times, the data folder, the heap and the wall time.
+    // The log without its clock: the time stamp, the login times, the data folder, the heap, the
+    // wall time and the time in the names of the gallery's pictures.
     private static List<string> Timeless(IEnumerable<string> lines) =>
-        [.. lines.Select(line => LogTime().Replace(line, ""))
+        [.. lines.Select(line => StampInAName().Replace(LogTime().Replace(line, ""), "TIME"))
             .Where(line => !line.Contains("login time", StringComparison.Ordinal) && !line.Contains("data folder", StringComparison.Ordinal)
                 && !line.Contains("PreferenceStore", StringComparison.Ordinal))
             .Select(line => Heap().Replace(WallTime().Replace(line, "wall"), "heap"))];
@@ -52,6 +53,9 @@ public sealed partial class RepeatableRunTests : IDisposable
 
     [GeneratedRegex(@"^[\d-]+ [\d:.]+ ")]
     private static partial Regex LogTime();
+
+    [GeneratedRegex(@"\d{8}-\d{6}-\d{3}")]
+    private static partial Regex StampInAName();
 
     [GeneratedRegex(@"[\d.]+ wall s \(\d+x real time\)")]
     private static partial Regex WallTime();
