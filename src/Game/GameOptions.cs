@@ -23,6 +23,9 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Show the testers' tools (the GM button and its level panel) in the play scene.</summary>
+    public bool Tester { get; init; }
+
     /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
     public string? Scene { get; init; }
 

@@ -96,7 +96,7 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--scene", "--show", "--window"],
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--scene", "--show", "--window", "--tester"],
             option => Assert.Contains(option, output));
     }
 }

@@ -19,6 +19,9 @@ public static partial class PlayHud
     private static readonly Colour Ink = Colour.FromBytes(0x5A, 0x3D, 0x73);
     private static readonly Colour Dim = new(0.1f, 0.05f, 0.15f, 0.55f);
 
+    /// <summary>Whether the HUD carries the testers' GM button (the <c>--tester</c> option); players never see it.</summary>
+    public static bool TesterTools { get; set; }
+
     /// <summary>Builds every widget under <paramref name="canvas"/> (an inactive root) and returns the screens the level flow holds.</summary>
     public static (PlayUI PlayUI, ResultUI ResultUI, SettingsUI SettingsUI) Build(Node canvas)
     {
@@ -58,9 +61,12 @@ public static partial class PlayHud
         playUI.tipText.Wrap = true;
         playUI.tipText.Node.SetActive(false);
 
-        // The tester's way in: a small button under the coin counter.
-        var gm = InkButton(hud, "GMBtn", "UI/item_button", TopRight, new Vector2(-90, -240), new Vector2(120, 90), "GM", 44);
-        gm.Clicked += playUI.ShowGMPanel;
+        // The testers' way in: a small button under the coin counter, leaving with it in the end show.
+        if (TesterTools)
+        {
+            var gm = InkButton(playUI.coinObj, "GMBtn", "UI/item_button", new Vector2(1, 0), new Vector2(-70, -85), new Vector2(120, 90), "GM", 44);
+            gm.Clicked += playUI.ShowGMPanel;
+        }
 
         playUI.customerPanel = BuildCustomer(hud);
 
