@@ -119,11 +119,12 @@ public static partial class PlayHud
         node.SetActive(false);
     }
 
-    /// <summary>A full-screen dimmer that also keeps presses off what lies behind a screen.</summary>
+    /// <summary>A dimmer over the whole window, whatever its shape, that also keeps presses off what lies behind a screen.</summary>
     private static Node Backdrop(Node parent)
     {
         var node = Fill(parent, "Backdrop");
         node.AddComponent<Image>().Colour = Dim;
+        node.AddComponent<CoverWindow>();
         return node;
     }
 
