@@ -29,6 +29,9 @@ public static partial class PlayHud
         var resultUI = BuildResult(canvas);
         var settingsUI = BuildSettings(canvas);
 
+        // Over the result screen, so the coins it pays are seen landing on the counter.
+        playUI.coinObj.SetParent(canvas, worldPositionStays: false);
+
         // The tester's panel goes over every screen, the result screen included.
         playUI.gmPanel = BuildGMPanel(canvas);
         BuildToast(canvas);
@@ -162,13 +165,16 @@ public static partial class PlayHud
         node.AddComponent<Animator>().Controller = controller;
     }
 
-    /// <summary>The coin counter's pulse: "Blow" swells the number and lets it settle.</summary>
+    /// <summary>
+    /// The coin counter's pulse: "Blow" swells the number and lets it settle. The first coin to
+    /// land only wakes the animator, so the pulse is where it starts.
+    /// </summary>
     private static Animator CoinPulse(Node coinText)
     {
         var controller = new AnimatorController();
-        var idle = controller.AddState("Idle");
         var swell = new AnimationCurve(new Keyframe(0, 1, 0, 0), new Keyframe(0.12f, 1.35f, 0, 0), new Keyframe(0.3f, 1, 0, 0));
         var blow = controller.AddState("Blow", new AnimationClip("Blow").LocalScale("", swell, swell, null));
+        var idle = controller.AddState("Idle");
         controller.AddTransitionFromAnyState(blow).WhenTrigger("Blow");
         controller.AddTransition(blow, idle).WhenClipEnds();
         var animator = coinText.AddComponent<Animator>();

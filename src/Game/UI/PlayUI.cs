@@ -73,7 +73,13 @@ public sealed class PlayUI : BaseBehavior
 
     public void ShowGMPanel() => gmPanel.SetActive(true);
 
-    /// <summary>The coin counter's pulse: the first call only wakes the animation, later ones fire "Blow".</summary>
+    /// <summary>Brings the coin counter back for a coin flight, after the end show hid it.</summary>
+    public void ShowCoinCounter() => coinObj.SetActive(true);
+
+    /// <summary>Shows a number on the counter while coins land; <see cref="UpdateUI"/> puts the balance back.</summary>
+    public void ShowCoinCount(int coins) => coinText.Content = G.FormatNum(coins);
+
+    /// <summary>The coin counter's pulse: the first call wakes the animation, which starts with the pulse; later ones fire "Blow".</summary>
     public void BlowCoinText()
     {
         if (coinTextAnim.Enabled)
