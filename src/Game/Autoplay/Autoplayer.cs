@@ -152,6 +152,13 @@ public sealed class Autoplayer : Behaviour
         var director = GameScene.instance;
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
         LevelStarted?.Invoke(level);
+
+        // A player sees the order once the level's soft way in has cleared.
+        foreach (var wait in Until(() => Node.FindActive("ScreenFade") is null, "the screen to clear"))
+        {
+            yield return wait;
+        }
+
         Capture(level, 1, "start");
 
         // The colour buttons pop in one by one and the panel then chooses one itself: choose the first after that.

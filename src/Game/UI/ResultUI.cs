@@ -72,6 +72,8 @@ public sealed class ResultUI : BaseBehavior
     public void MultipleButtonClick()
     {
         SDKManager.GALogRewardAdOnClick("GALogRewardAdOnClick", AdNetwork);
+        var multiple = GetMultipleInfo();
+        SDKManager.Instance.OfferReward(multiple, rewardMoney * multiple);
         SDKManager.Instance.ShowRewardAd(() =>
         {
             multipleButton.GetComponent<Button>()!.Interactable = false;
@@ -83,17 +85,23 @@ public sealed class ResultUI : BaseBehavior
     }
 
     /// <summary>The plain reward, once, after the interstitial pacing; the next level a second later.</summary>
-    public void NextBtnOnClick() => SDKManager.Instance.ShowInterstitialVideo(() =>
+    public void NextBtnOnClick()
     {
-        if (isNextClicked)
+        // The plain reward is chosen: the needle has nothing left to offer.
+        pointer.KillTweens(complete: false);
+        SDKManager.Instance.ShowInterstitialVideo(() =>
         {
-            return;
-        }
+            if (isNextClicked)
+            {
+                return;
+            }
 
-        isNextClicked = true;
-        GameManager.instance.FlyCoins(rewardMoney, Math.Min(rewardMoney / 10, 10), rewardText.Node.Position);
-        Invoke(nameof(NextLevel_), 1f);
-    });
+            isNextClicked = true;
+            ShowPaid(rewardMoney);
+            GameManager.instance.FlyCoins(rewardMoney, Math.Min(rewardMoney / 10, 10), rewardText.Node.Position);
+            Invoke(nameof(NextLevel_), 1f);
+        });
+    }
 
     /// <summary>The same level again, after the interstitial pacing.</summary>
     public void Retry()
@@ -104,6 +112,13 @@ public sealed class ResultUI : BaseBehavior
             GameManager.instance.ReloadLevel();
         };
         SDKManager.Instance.ShowInterstitialVideo(retryAction);
+    }
+
+    /// <summary>The panel's figures show what is being paid, the multiplied coins included.</summary>
+    private void ShowPaid(int amount)
+    {
+        rewardText.Content = Decimal(amount);
+        bubbleText.Content = "+" + Decimal(amount);
     }
 
     public void SettlementMoney()
@@ -136,6 +151,7 @@ public sealed class ResultUI : BaseBehavior
         var multiple = GetMultipleInfo();
         var money = rewardMoney;
         yield return Wait.Seconds(0.5f);
+        ShowPaid(multiple * money);
         GameManager.instance.FlyCoins(multiple * money, multiple * money / 10, multipleButton.Position);
         yield return Wait.Seconds(1f);
         GameManager.instance.NextLevel();

@@ -25,7 +25,7 @@ public class GMPanelTests
         try
         {
             using var play = new PlayGame();
-            var button = play.Manager.playUI.Node.Find("GMBtn");
+            var button = play.Manager.playUI.coinObj.Find("GMBtn");
             Assert.Equal(tester, button?.ActiveInHierarchy ?? false);
 
             play.Manager.playUI.EndHide();
