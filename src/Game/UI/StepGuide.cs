@@ -80,13 +80,13 @@ public sealed class StepGuide : BaseBehavior
             return choosing ? PatternLine : null;
         }
 
-        if (sticker.m_fProgress < sticker.m_fStickDistance)
+        if (hud.decoratePanel.Node.ActiveInHierarchy)
         {
-            return StickerLine;
+            choosing = !hud.decoratePanel.m_bIsSelected;
+            return choosing ? DecorateLine : null;
         }
 
-        choosing = hud.decoratePanel.Node.ActiveInHierarchy && !hud.decoratePanel.m_bIsSelected;
-        return choosing ? DecorateLine : null;
+        return sticker.m_fProgress < sticker.m_fStickDistance ? StickerLine : null;
     }
 
     // A slow swell of the order bubble while a choice waits; back to its size otherwise.
