@@ -65,10 +65,17 @@ internal abstract class NetworkOverlay : IScreenOverlay, IPointerCapture
         Label(painter, label, box.Centre + new Vector2(0, box.Size.Y * 0.06f), 48, style.Ink);
     }
 
-    /// <summary>Text centred on a point given in window pixels; <paramref name="size"/> in reference units.</summary>
+    /// <summary>Text centred on a point given in window pixels, each line on its own; <paramref name="size"/> in reference units.</summary>
     protected static void Label(IScreenPainter painter, string text, Vector2 centre, float size, Colour colour)
     {
         var pixels = size * Scale;
-        painter.DrawText(text, centre - painter.MeasureText(text, pixels) / 2, pixels, colour);
+        var lines = text.Split('\n');
+        var lineHeight = painter.MeasureText("X", pixels).Y;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            // Line i's centre, from the top line down, the block centred on the point.
+            var lineCentre = centre + new Vector2(0, ((lines.Length - 1) / 2f - i) * lineHeight);
+            painter.DrawText(lines[i], lineCentre - painter.MeasureText(lines[i], pixels) / 2, pixels, colour);
+        }
     }
 }

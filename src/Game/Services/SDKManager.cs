@@ -75,7 +75,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     {
         var times = "×" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
         earlyCloseHint = "Watch to the end to get " + times;
-        AdNetwork.RewardedOffer = $"Watch to the end to get {times}\n{coins.ToString(System.Globalization.CultureInfo.InvariantCulture)} coins";
+        AdNetwork.RewardedOffer = $"Watch to the end\nto get {times}: {coins.ToString(System.Globalization.CultureInfo.InvariantCulture)} coins";
     }
 
     /// <summary>Shows a rewarded ad; <paramref name="act"/> runs after its reward. With none ready, a toast and nothing else.</summary>

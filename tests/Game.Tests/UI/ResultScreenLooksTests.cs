@@ -65,7 +65,7 @@ public class ResultScreenLooksTests
         Assert.Equal("500", result.multipleButton.GetComponentInChildren<Text>()!.Content);
 
         result.MultipleButtonClick();
-        Assert.Equal("Watch to the end to get ×5\n500 coins", AdNetwork.RewardedOffer);
+        Assert.Equal("Watch to the end\nto get ×5: 500 coins", AdNetwork.RewardedOffer);
         AdNetwork.Rewarded.DeliverReward(RewardedPlacement);
         Assert.True(AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5)));
         play.Game.Seconds(0.6f);
