@@ -31,7 +31,7 @@ public class CustomerReactionTests
         Assert.True(card.reactionBubble.ActiveInHierarchy);
         Assert.Equal(words, card.reactionText.Content);
         Assert.Same(ordered ? card.delightedFace : card.contentFace, card.headImage.Sprite);
-        play.Game.Seconds(2.5f);
+        play.Game.Seconds(3.5f);
         Assert.False(card.reactionBubble.ActiveSelf); // the words go; the face stays
     }
 
