@@ -1,6 +1,8 @@
 using System.Numerics;
 using GlassGlow.Engine.Animation;
 using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.UI;
 using GlassGlow.UI;
 
 namespace GlassGlow.SceneBuilders;
@@ -28,6 +30,21 @@ public static class Entrances
         animation.initialAlpha = 0;
         animation.targetAlpha = alpha;
         return animation;
+    }
+
+    /// <summary>
+    /// The soft way in to a level or a scene: a cover over the whole window, built as the
+    /// canvas's last child, that clears as the scene starts.
+    /// </summary>
+    public static ScreenFade ClearingCover(Node canvas)
+    {
+        var node = UIBuilder.Fill(canvas, "ScreenFade");
+        node.AddComponent<CoverWindow>();
+        var fade = node.AddComponent<ScreenFade>();
+        fade.cover = node.AddComponent<Image>();
+        fade.cover.Colour = Colour.FromBytes(0x2A, 0x18, 0x38);
+        fade.cover.RaycastTarget = false;
+        return fade;
     }
 
     private static UIAnimation Add(Node node, AnimationType type, Vector3 from, Vector3 to, AnimationCurve curve)

@@ -38,7 +38,7 @@ public static partial class PlayHud
         playUI.gmPanel = BuildGMPanel(canvas);
         BuildToast(canvas);
         ToastManager.Listen();
-        BuildFade(canvas);
+        Entrances.ClearingCover(canvas);
         return (playUI, resultUI, settingsUI);
     }
 
@@ -135,17 +135,6 @@ public static partial class PlayHud
         Image(guide.guideObj, "UI/toast").RaycastTarget = false;
         guide.guideText = Text(Fill(guide.guideObj, "Line"), "", 46, Colour.White);
         guide.guideObj.SetActive(false);
-    }
-
-    /// <summary>The soft way in to every level: the window starts covered and clears.</summary>
-    private static void BuildFade(Node canvas)
-    {
-        var node = Fill(canvas, "ScreenFade");
-        node.AddComponent<CoverWindow>();
-        var fade = node.AddComponent<ScreenFade>();
-        fade.cover = node.AddComponent<Image>();
-        fade.cover.Colour = Colour.FromBytes(0x2A, 0x18, 0x38);
-        fade.cover.RaycastTarget = false;
     }
 
     private static void BuildToast(Node canvas)

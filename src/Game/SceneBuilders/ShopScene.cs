@@ -34,5 +34,6 @@ public static class ShopScene
         message.Wrap = true;
         var back = Button(panel, "BackBtn", "UI/button_next", BottomCentre, new Vector2(0, 130), new Vector2(440, 140), "BACK");
         back.Clicked += () => SceneManager.LoadScene(Scenes.PLAY_SCENE);
+        Entrances.ClearingCover(canvas.Node);
     }
 }
