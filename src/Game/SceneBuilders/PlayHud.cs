@@ -29,10 +29,10 @@ public static partial class PlayHud
     {
         var playUI = BuildHud(canvas);
         var resultUI = BuildResult(canvas);
-        var settingsUI = BuildSettings(canvas);
 
-        // Over the result screen, so the coins it pays are seen landing on the counter.
+        // Over the result screen (and under the settings), so the coins it pays are seen landing on the counter.
         playUI.coinObj.SetParent(canvas, worldPositionStays: false);
+        var settingsUI = BuildSettings(canvas);
 
         // The tester's panel goes over every screen, the result screen included.
         playUI.gmPanel = BuildGMPanel(canvas);
