@@ -38,7 +38,7 @@ public static partial class PlayHud
         playUI.gmPanel = BuildGMPanel(canvas);
         BuildToast(canvas);
         ToastManager.Listen();
-        Entrances.ClearingCover(canvas);
+        resultUI.levelFade = Entrances.ClearingCover(canvas);
         return (playUI, resultUI, settingsUI);
     }
 

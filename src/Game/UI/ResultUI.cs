@@ -33,6 +33,9 @@ public sealed class ResultUI : BaseBehavior
     public Text bubbleText = null!;
     public Text onlyMoneyText = null!;
 
+    /// <summary>The level's cover, drawn again as a paid level ends so the next one comes in softly; set by the scene.</summary>
+    public ScreenFade? levelFade;
+
     private Action? retryAction;
 
     protected override void Start()
@@ -114,11 +117,15 @@ public sealed class ResultUI : BaseBehavior
         SDKManager.Instance.ShowInterstitialVideo(retryAction);
     }
 
-    /// <summary>The panel's figures show what is being paid, the multiplied coins included.</summary>
+    /// <summary>
+    /// The panel's figures show what is being paid, the multiplied coins included. Both payouts
+    /// move on a second later: once the coins have landed, the window darkens towards the next level.
+    /// </summary>
     private void ShowPaid(int amount)
     {
         rewardText.Content = Decimal(amount);
         bubbleText.Content = "+" + Decimal(amount);
+        levelFade?.Cover(delay: 0.65f, duration: 0.35f);
     }
 
     public void SettlementMoney()
