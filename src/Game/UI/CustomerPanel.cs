@@ -19,7 +19,7 @@ public sealed class CustomerPanel : BaseBehavior
     public const string ContentWords = "Oh, that's nice too";
 
     // How long a reaction's words stay up.
-    private const float ReactionSeconds = 3f;
+    private const float ReactionSeconds = 4.5f;
 
     public Node m_tCustomerHead = null!;
     public Node m_tRequirement = null!;

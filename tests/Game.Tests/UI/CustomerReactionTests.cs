@@ -29,9 +29,10 @@ public class CustomerReactionTests
         play.Game.Seconds(0.4f);
 
         Assert.True(card.reactionBubble.ActiveInHierarchy);
+        Assert.Equal(1, card.reactionBubble.LocalScale.X, 0.01f);
         Assert.Equal(words, card.reactionText.Content);
         Assert.Same(ordered ? card.delightedFace : card.contentFace, card.headImage.Sprite);
-        play.Game.Seconds(3.5f);
+        play.Game.Seconds(5f);
         Assert.False(card.reactionBubble.ActiveSelf); // the words go; the face stays
     }
 
