@@ -31,6 +31,9 @@ public sealed class Autoplayer : Behaviour
     private readonly Stopwatch wall = new();
     private IInputSource? playerInput;
     private Routine playing;
+    // Each leg's height over the press point, in screen widths: the belly first, then wider.
+    private static readonly float[] StrokeHeights = [0f, 0.06f, -0.06f, 0.12f, -0.12f, 0.18f, 0.24f, 0.3f];
+
     private int startMoney;
     private float startTime;
 
@@ -173,10 +176,12 @@ public sealed class Autoplayer : Behaviour
         Tap(paintPanel.colorBtns[0].Node);
         yield return Wait.Seconds(0.3f);
 
-        // Rub to and fro across the bottle from its shoulder down to its foot and back, until the complete button shows.
+        // Rub to and fro across the bottle, from its belly (where the sponge comes in) out towards
+        // its shoulder and foot, until the complete button shows. The belly comes first: on a busy
+        // machine the bar can be full within a few legs.
         var (w, h) = ((float)Screen.Width, (float)Screen.Height);
         var completeBtn = paintPanel.completeBtn;
-        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h)).MoveTo(Mouse, new Vector2(0.5f * w, 0.55f * h + 0.3f * w), 15);
+        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h));
         for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
         {
             if (leg == 200)
@@ -186,7 +191,7 @@ public sealed class Autoplayer : Behaviour
             }
 
             var across = leg % 2 == 0 ? 0.22f : -0.22f;
-            var down = 0.3f - (leg % 8) * 0.09f;
+            var down = StrokeHeights[leg % StrokeHeights.Length];
             pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
             yield return Wait.Until(() => pointer.IsIdle);
             // Early: on a busy machine the bar can be full, and the loop over, by the fourth leg.
