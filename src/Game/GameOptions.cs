@@ -23,6 +23,12 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>The whole log on the console too, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Show the testers' tools (the GM button and its level panel) in the play scene.</summary>
     public bool Tester { get; init; }
 
