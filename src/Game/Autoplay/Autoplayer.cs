@@ -221,6 +221,12 @@ public sealed class Autoplayer : Behaviour
         Tap(pattern!.Node);
         yield return Wait.Seconds(1.2f);
 
+        // As a player would, start the drag once the arrow says to (on a slow frame rate it comes later).
+        foreach (var wait in Until(() => playUI.patternPanel.m_gGuideSlider.ActiveSelf, "the sticker's arrow"))
+        {
+            yield return wait;
+        }
+
         // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
         var start = new Vector2(0.5f * w, 0.6f * h);
         pointer.Press(Mouse, start).MoveTo(Mouse, start - new Vector2(0, 0.3f * w), 20).Hold(10);

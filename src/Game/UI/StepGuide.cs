@@ -43,6 +43,19 @@ public sealed class StepGuide : BaseBehavior
         if (EngineObject.Alive(GameManager.instance))
         {
             Breathe(GameManager.instance.playUI.customerPanel.m_tRequirement, choosing);
+            PutAwayTheDragArrow(GameManager.instance.playUI.patternPanel);
+        }
+    }
+
+    // The sticker step's arrow shows a moment after the pick and goes at the next press; a
+    // player already dragging by then never presses again in that step, and the arrow would
+    // stay over the bottle into the end show. Once the sticker has stuck it has done its job.
+    private static void PutAwayTheDragArrow(PatternPanel picker)
+    {
+        if (picker.m_gGuideSlider.ActiveSelf && EngineObject.Alive(GameScene.instance)
+            && GameScene.instance.m_stickerControl.m_fProgress >= GameScene.instance.m_stickerControl.m_fStickDistance)
+        {
+            picker.HideGuide();
         }
     }
 

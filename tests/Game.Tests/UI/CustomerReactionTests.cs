@@ -64,6 +64,23 @@ public class CustomerReactionTests
         Assert.Equal(0, reaction.celebration.PiecesInFlight); // the confetti is gone, not left lying about
     }
 
+    // A player already dragging when the arrow shows never presses again in the step.
+    [Fact]
+    public void TheStickersArrow_GoesOnceTheStickerHasStuck_EvenWithoutAnotherPress()
+    {
+        using var play = new PlayGame();
+        var picker = OpenThePatternPicker(play);
+        picker.SelectPattern(play.Director.m_currentTargetBottle.patternId);
+        play.Game.Seconds(1f);
+        Assert.True(picker.m_gGuideSlider.ActiveSelf);
+
+        var sticker = play.Director.m_stickerControl;
+        sticker.m_fProgress = sticker.m_fStickDistance;
+        play.Game.Frames(1);
+        Assert.False(picker.m_gGuideSlider.ActiveSelf);
+        Assert.True(play.Manager.isMaskUI);
+    }
+
     [Fact]
     public void TheGuidanceLine_SaysWhatEachStepWants()
     {
