@@ -43,6 +43,15 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
 Directory.CreateDirectory(dataDir);
+
+// Before the logs rotate or the store opens: a second copy on the same folder would undo the first one's saves.
+if (!FolderLock.TryTake(Path.Combine(dataDir, "glassglow.lock"), out var folderLock))
+{
+    Console.Error.WriteLine($"GlassGlow: the game is already running with the data folder \"{dataDir}\"; close it first, or give another --data-dir");
+    return 1;
+}
+
+using var heldLock = folderLock;
 DataFolder.Current = dataDir;
 using var fileLog = RunLog.Open(dataDir, "glassglow");
 Log.AddSink(fileLog);
