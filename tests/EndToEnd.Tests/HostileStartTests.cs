@@ -32,7 +32,7 @@ public sealed class HostileStartTests : IDisposable
 
         // The first copy holds the folder once it has logged its start.
         var log = Path.Combine(data, "glassglow.log");
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && ReadShared(log).Contains("GlassGlow starting"), TimeSpan.FromMinutes(1)));
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && ReadShared(log).Contains(" starting; data folder"), TimeSpan.FromMinutes(1)));
         var second = GameProcess.RunHeadless(TimeSpan.FromMinutes(1), "--headless", "--data-dir", data, "--frames", "600");
 
         Assert.Equal(1, second.ExitCode);
