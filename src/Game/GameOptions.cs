@@ -18,6 +18,9 @@ public sealed record GameOptions
 
     public bool ExitWhenDone { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: visit the shop after each level and buy what the coins cover.</summary>
+    public bool Shop { get; init; }
+
     /// <summary>The UI font, a file or a family name; null for the system's sans-serif.</summary>
     public string? Font { get; init; }
 

@@ -113,6 +113,12 @@ try
         }
     }
 
+    // A bottle kept in the last seconds is still being written.
+    if (!BottleGallery.Writing.Wait(TimeSpan.FromSeconds(10)))
+    {
+        Log.Error("GlassGlow: the gallery's last bottle was not written in time");
+    }
+
     Log.Info($"GlassGlow stopping after {frames} frames");
 }
 catch (Exception exception)
@@ -155,7 +161,7 @@ void Start(GameLoop loop)
     SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
     if (options.Autoplay is { } levels)
     {
-        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone);
+        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop);
     }
 
     if (options.Film is { } picturesPerSecond)
