@@ -38,7 +38,7 @@ echo "playing the level twice (about a minute and a half)"
 "${game[@]}" --data-dir "$work/steps" --capture "$work/shots" >/dev/null
 "${game[@]}" --data-dir "$work/film" --capture "$work/film/shots" --film 5 >/dev/null
 
-cp "$work/shots/level1-2-painting.png" docs/play-painting.png
+cp "$work/shots/level1-3-painted.png" docs/play-painting.png
 cp "$work/shots/level1-5-sticker-half.png" docs/play-sticker.png
 cp "$work/shots/level1-7-glow.png" docs/play-glow.png
 cp "$work/shots/level1-8-result.png" docs/play-result.png

@@ -215,8 +215,7 @@ public sealed class Autoplayer : Behaviour
             var down = 0.3f - (leg % 8) * 0.09f;
             pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
             yield return Wait.Until(() => pointer.IsIdle);
-            // After the second stroke: some levels' bars fill within four.
-            if (leg == 1)
+            if (leg == 3)
             {
                 Capture(level, 2, "painting");
             }
