@@ -164,6 +164,11 @@ void Start(GameLoop loop)
     {
         autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop);
     }
+
+    if (options.Film is { } picturesPerSecond)
+    {
+        FilmRecorder.Begin(picturesPerSecond);
+    }
 }
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.

@@ -227,7 +227,9 @@ public sealed class Autoplayer : Behaviour
             var down = StrokeHeights[leg % StrokeHeights.Length];
             pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
             yield return Wait.Until(() => pointer.IsIdle);
-            // Early: on a busy machine the bar can be full, and the loop over, by the fourth leg.
+
+            // After the second leg: on a slow machine the frames are long, the bottle turns
+            // further under each stroke, and painting can be done by the fourth.
             if (leg == 1)
             {
                 Capture(level, 2, "painting");
