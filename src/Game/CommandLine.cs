@@ -24,6 +24,7 @@ public static class CommandLine
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
           --window WxH       open the window at W x H pixels, whatever size it was left at
           --version          print the version
+          --tester           show the testers' GM button (level jumps, light presets) in the play scene
           -h, --help         show this text
         """;
 
@@ -53,6 +54,9 @@ public static class CommandLine
                     break;
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };
+                    break;
+                case "--tester":
+                    options = options with { Tester = true };
                     break;
                 case "--shop":
                     options = options with { Shop = true };

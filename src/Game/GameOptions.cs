@@ -35,6 +35,9 @@ public sealed record GameOptions
     /// <summary>The whole log on the console too, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Show the testers' tools (the GM button and its level panel) in the play scene.</summary>
+    public bool Tester { get; init; }
+
     /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
     public string? Scene { get; init; }
 

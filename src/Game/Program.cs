@@ -138,6 +138,7 @@ return autoplayer is { Failed: true } ? 1 : 0;
 void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+    PlayHud.TesterTools = options.Tester;
 
     // Nobody is there to close an ad in these runs.
     if (options.Headless || options.Autoplay is not null)

@@ -5,10 +5,10 @@ public class CommandLineTests
     [Fact]
     public void TheDevelopersOptions_AreRead()
     {
-        var (options, error) = CommandLine.Parse(["--scene", "PlayScene", "--show", "result", "--window", "1280x720"]);
+        var (options, error) = CommandLine.Parse(["--scene", "PlayScene", "--show", "result", "--window", "1280x720", "--tester"]);
 
         Assert.Null(error);
-        Assert.Equal(new GameOptions { Scene = "PlayScene", Show = "result", Window = (1280, 720) }, options);
+        Assert.Equal(new GameOptions { Scene = "PlayScene", Show = "result", Window = (1280, 720), Tester = true }, options);
     }
 
     [Fact]
