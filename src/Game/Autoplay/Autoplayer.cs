@@ -215,7 +215,8 @@ public sealed class Autoplayer : Behaviour
             var down = 0.3f - (leg % 8) * 0.09f;
             pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
             yield return Wait.Until(() => pointer.IsIdle);
-            if (leg == 3)
+            // After the second stroke: the first level's bar can fill before a fourth.
+            if (leg == 1)
             {
                 Capture(level, 2, "painting");
             }
