@@ -173,6 +173,7 @@ return autoplayer is { Failed: true } ? 1 : 0;
 void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+    PlayHud.TesterTools = options.Tester;
 
     // Nobody is there to close an ad in these runs, and a run must repeat frame for frame, its
     // saves included: they are made at fixed frames rather than by the wall clock.
@@ -199,6 +200,11 @@ void Start(GameLoop loop)
     if (options.Autoplay is { } levels)
     {
         autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop);
+    }
+
+    if (options.Film is { } picturesPerSecond)
+    {
+        FilmRecorder.Begin(picturesPerSecond);
     }
 }
 

@@ -38,6 +38,9 @@ public sealed class Autoplayer : Behaviour
     private readonly Stopwatch wall = new();
     private IInputSource? playerInput;
     private Routine playing;
+    // Each leg's height over the press point, in screen widths: the belly first, then wider.
+    private static readonly float[] StrokeHeights = [0f, 0.06f, -0.06f, 0.12f, -0.12f, 0.18f, 0.24f, 0.3f];
+
     private int startMoney;
     private int spent;
     private int lastLevel;
@@ -185,6 +188,13 @@ public sealed class Autoplayer : Behaviour
         var director = GameScene.instance;
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
         LevelStarted?.Invoke(level);
+
+        // A player sees the order once the level's soft way in has cleared.
+        foreach (var wait in Until(() => Node.FindActive("ScreenFade") is null, "the screen to clear"))
+        {
+            yield return wait;
+        }
+
         Capture(level, 1, "start");
 
         // The colour buttons pop in one by one and the panel then chooses one itself: choose the first after that.
@@ -199,10 +209,12 @@ public sealed class Autoplayer : Behaviour
         Tap(paintPanel.colorBtns[0].Node);
         yield return Wait.Seconds(0.3f);
 
-        // Rub to and fro across the bottle from its shoulder down to its foot and back, until the complete button shows.
+        // Rub to and fro across the bottle, from its belly (where the sponge comes in) out towards
+        // its shoulder and foot, until the complete button shows. The belly comes first: on a busy
+        // machine the bar can be full within a few legs.
         var (w, h) = ((float)Screen.Width, (float)Screen.Height);
         var completeBtn = paintPanel.completeBtn;
-        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h)).MoveTo(Mouse, new Vector2(0.5f * w, 0.55f * h + 0.3f * w), 15);
+        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h));
         for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
         {
             if (leg == 200)
@@ -212,10 +224,13 @@ public sealed class Autoplayer : Behaviour
             }
 
             var across = leg % 2 == 0 ? 0.22f : -0.22f;
-            var down = 0.3f - (leg % 8) * 0.09f;
+            var down = StrokeHeights[leg % StrokeHeights.Length];
             pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
             yield return Wait.Until(() => pointer.IsIdle);
-            if (leg == 3)
+
+            // After the second leg: on a slow machine the frames are long, the bottle turns
+            // further under each stroke, and painting can be done by the fourth.
+            if (leg == 1)
             {
                 Capture(level, 2, "painting");
             }
@@ -236,6 +251,12 @@ public sealed class Autoplayer : Behaviour
         Capture(level, 4, "pattern");
         Tap(pattern!.Node);
         yield return Wait.Seconds(1.2f);
+
+        // As a player would, start the drag once the arrow says to (on a slow frame rate it comes later).
+        foreach (var wait in Until(() => playUI.patternPanel.m_gGuideSlider.ActiveSelf, "the sticker's arrow"))
+        {
+            yield return wait;
+        }
 
         // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
         var start = new Vector2(0.5f * w, 0.6f * h);
