@@ -27,9 +27,17 @@ public sealed partial class RepeatableRunTests : IDisposable
 
         Assert.Contains(runs[0].Log, line => line.StartsWith("INFO  GlassGlow stopping after ", StringComparison.Ordinal));
         Assert.Contains(runs[0].Events, line => line.Contains("GALogOnReward", StringComparison.Ordinal));
+        // The gallery writes its pictures on a worker and logs each when it is on disk: the same
+        // lines in every run, but not at the same place among the game's own.
+        static (List<string> Game, List<string> Gallery) Split(List<string> log) =>
+            ([.. log.Where(line => !line.Contains("Gallery: ", StringComparison.Ordinal))],
+                [.. log.Where(line => line.Contains("Gallery: ", StringComparison.Ordinal)).Order(StringComparer.Ordinal)]);
+
         foreach (var other in runs.Skip(1))
         {
-            Assert.Equal(runs[0].Log, other.Log);
+            var (first, next) = (Split(runs[0].Log), Split(other.Log));
+            Assert.Equal(first.Game, next.Game);
+            Assert.Equal(first.Gallery, next.Gallery);
             Assert.Equal(runs[0].Store, other.Store);
             Assert.Equal(runs[0].Events, other.Events);
         }
