@@ -81,7 +81,30 @@ public sealed class BottleLathe
     }
 
     /// <summary>The inside of the glass, facing the axis: the outside moved in by the thickness, up to the lip's height.</summary>
-    public Mesh Inner()
+    public Mesh Inner() => new MeshBuilder().AddLathe(InnerProfile(), Segments, inward: true).ToMesh("Glass In");
+
+    /// <summary>
+    /// Where the inside's profile first reaches <paramref name="height"/>, as the texture's v there
+    /// (the share of the profile's length from the axis): the rows below it lie on the base.
+    /// </summary>
+    public float InnerV(float height)
+    {
+        var profile = InnerProfile();
+        var lengths = MeshBuilder.ArcLengths(profile);
+        for (var i = 1; i < profile.Count; i++)
+        {
+            if (profile[i].Y >= height)
+            {
+                var rise = profile[i].Y - profile[i - 1].Y;
+                var t = rise <= 0 ? 1 : Math.Clamp((height - profile[i - 1].Y) / rise, 0, 1);
+                return lengths[i - 1] + (t * (lengths[i] - lengths[i - 1]));
+            }
+        }
+
+        return 1;
+    }
+
+    private List<Vector2> InnerProfile()
     {
         var curve = Curve();
         var profile = new List<Vector2>(curve.Count);
@@ -93,6 +116,6 @@ public sealed class BottleLathe
             profile.Add(new Vector2(MathF.Max(point.X, 0f), MathF.Min(point.Y, Height)));
         }
 
-        return new MeshBuilder().AddLathe(profile, Segments, inward: true).ToMesh("Glass In");
+        return profile;
     }
 }

@@ -200,7 +200,8 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    private static float[] ArcLengths(IReadOnlyList<Vector2> profile)
+    /// <summary>Each point's distance along the profile from its first point, as a share of the whole length: the lathe's v.</summary>
+    internal static float[] ArcLengths(IReadOnlyList<Vector2> profile)
     {
         var lengths = new float[profile.Count];
         for (var i = 1; i < profile.Count; i++)

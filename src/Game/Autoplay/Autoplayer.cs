@@ -154,7 +154,8 @@ public sealed class Autoplayer : Behaviour
         LevelStarted?.Invoke(level);
         Capture(level, 1, "start");
 
-        // The colour buttons pop in one by one and the panel then chooses one itself: choose the first after that.
+        // The colour buttons pop in one by one and the panel then chooses one itself. Each level
+        // takes the next colour in turn, so the run shows the paints' range.
         Tap(playUI.startBtn);
         var paintPanel = playUI.paintPanel;
         foreach (var wait in Until(() => paintPanel.curColorBtn is not null, "the colour buttons"))
@@ -163,13 +164,16 @@ public sealed class Autoplayer : Behaviour
         }
 
         yield return Wait.Seconds(0.3f);
-        Tap(paintPanel.colorBtns[0].Node);
+        Tap(paintPanel.colorBtns[(level - 1) % paintPanel.colorBtns.Length].Node);
         yield return Wait.Seconds(0.3f);
 
-        // Rub to and fro across the bottle from its shoulder down to its foot and back, until the complete button shows.
-        var (w, h) = ((float)Screen.Width, (float)Screen.Height);
+        // Rub up and down the bottle from its lip to its foot while it turns, the pointer on the
+        // bottle as a player's would be, until the complete button shows.
         var completeBtn = paintPanel.completeBtn;
-        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h)).MoveTo(Mouse, new Vector2(0.5f * w, 0.55f * h + 0.3f * w), 15);
+        var bottle = director.m_spongeControl.BottleScreenRect(Camera.Main!);
+        var (top, foot) = (bottle.Y + (0.97f * bottle.Height), bottle.Y + (0.03f * bottle.Height));
+        var x = bottle.X + (0.5f * bottle.Width);
+        pointer.MoveTo(Mouse, new Vector2(x, top)).Press(Mouse, new Vector2(x, top));
         for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
         {
             if (leg == 200)
@@ -178,9 +182,9 @@ public sealed class Autoplayer : Behaviour
                 yield break;
             }
 
-            var across = leg % 2 == 0 ? 0.22f : -0.22f;
-            var down = 0.3f - (leg % 8) * 0.09f;
-            pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
+            // Each stroke a little to one side, as a hand wanders.
+            var across = bottle.X + ((0.5f + (0.15f * MathF.Sin(leg * 1.3f))) * bottle.Width);
+            pointer.MoveTo(Mouse, new Vector2(across, leg % 2 == 0 ? foot : top), 12);
             yield return Wait.Until(() => pointer.IsIdle);
             if (leg == 3)
             {
@@ -204,12 +208,13 @@ public sealed class Autoplayer : Behaviour
         Tap(pattern!.Node);
         yield return Wait.Seconds(1.2f);
 
-        // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
-        var start = new Vector2(0.5f * w, 0.6f * h);
-        pointer.Press(Mouse, start).MoveTo(Mouse, start - new Vector2(0, 0.3f * w), 20).Hold(10);
+        // Half the press distance (0.15 of 0.3) is 0.3 of the play column's width down.
+        var (column, h) = (G.PlayColumnWidth, (float)Screen.Height);
+        var start = new Vector2(0.5f * Screen.Width, 0.6f * h);
+        pointer.Press(Mouse, start).MoveTo(Mouse, start - new Vector2(0, 0.3f * column), 20).Hold(10);
         yield return Wait.Until(() => pointer.IsIdle);
         Capture(level, 5, "sticker-half");
-        pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * w), 20).Release(Mouse);
+        pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * column), 20).Release(Mouse);
 
         DecorateBtn? decoration = null;
         foreach (var wait in Until(() => (decoration = OrderedDecoration(playUI.decoratePanel, director)) is { canClick: true }, "the decoration picker"))

@@ -36,6 +36,19 @@ public static class Workshop
         Colour.FromBytes(180, 150, 240),
     ];
 
+    /// <summary>
+    /// The painted share of the bottle's side, in percent, that fills the bar. The complete
+    /// button shows at nine tenths of the bar, so at 85 % painted: a bottle that looks finished.
+    /// </summary>
+    public const float FullPaintPercent = 95;
+
+    /// <summary>Below this height the inside is the base, seen only edge-on through the glass: not counted.</summary>
+    private const float CountedFromHeight = 0.015f;
+
+    // The floor lies this far below the bottle's foot: level with it, the two fought over the
+    // depth buffer and the floor showed through the glass's base in dotted streaks.
+    private const float FloorDrop = 0.004f;
+
     private const string StreakTexture = "_Streaks";
     private static readonly Vector3 CameraStart = new(0, 0.24f, 1.35f);
 
@@ -57,7 +70,7 @@ public static class Workshop
         var baseColour = BuildBottle(workshop, director);
         director.m_tLightBulb = BuildBulb(workshop);
         director.m_tinySparkFx = BuildSparkle(workshop);
-        director.m_spongeControl = BuildSponge(workshop);
+        director.m_spongeControl = BuildSponge(workshop, director.m_glassOut);
         director.m_stickerControl = BuildSticker(workshop);
         return (workshop, baseColour);
     }
@@ -107,7 +120,7 @@ public static class Workshop
 
     private static MeshRenderer BuildBackground(Node workshop)
     {
-        var background = new Node("SceneBg", workshop).AddComponent<MeshRenderer>();
+        var background = new Node("SceneBg", workshop) { Position = new Vector3(0, -FloorDrop, 0) }.AddComponent<MeshRenderer>();
         background.Mesh = WorkshopMeshes.Backdrop();
         background.Material = new Material(GameShaders.Standard) { Color = new Colour(0.62f, 0.5f, 0.56f) };
         background.Material.SetFloat("_Glossiness", 0.05f);
@@ -163,7 +176,7 @@ public static class Workshop
         paint.Width = 512;
         paint.Height = 256;
         paint.BaseColour = BaseColour;
-        inner.AddComponent<ColourCounter>();
+        inner.AddComponent<ColourCounter>().Mask = SideMask(paint.Height, BottleLathe.Standard.InnerV(CountedFromHeight));
         inner.Material.SetFloat("_AlphaMax", 1f);
         director.m_glassIn = inner;
 
@@ -191,6 +204,18 @@ public static class Workshop
         return colours.GetComponent<PaintColour>()!;
     }
 
+    /// <summary>One column, as tall as the paint texture: red from row <paramref name="fromV"/> up, the side of the bottle a player sees.</summary>
+    private static Texture2D SideMask(int height, float fromV)
+    {
+        var mask = new Texture2D(1, height, "SideMask");
+        for (var row = 0; row < height; row++)
+        {
+            mask.SetPixel(0, row, (row + 0.5f) / height >= fromV ? Colour.Red : Colour.Black);
+        }
+
+        return mask;
+    }
+
     private static Texture2D Plain(string name, Colour colour)
     {
         var texture = new Texture2D(1, 1, name);
@@ -211,10 +236,11 @@ public static class Workshop
     /// painters sit on the root, facing the bottle: one lays the colour on the inner shell, the
     /// other the wet streaks on the outer one.
     /// </summary>
-    private static SpongeControl BuildSponge(Node workshop)
+    private static SpongeControl BuildSponge(Node workshop, MeshRenderer bottle)
     {
         var root = new Node("Sponge", workshop) { Position = new Vector3(-0.7f, 0.17f, 0.24f) };
         var sponge = root.AddComponent<SpongeControl>();
+        sponge.m_mrBottle = bottle;
 
         var model = new Node("Model", root) { EulerAngles = new Vector3(150, 0, 15) };
         model.AddComponent<Animator>().Controller = SpongePress();
