@@ -70,18 +70,59 @@ public sealed class BottleLathe
         return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3);
     }
 
-    /// <summary>The outside of the glass, closed over the lip's top by a ring as wide as the glass is thick.</summary>
+    /// <summary>
+    /// The outside of the glass, closed over the lip's top by a ring as wide as the glass is
+    /// thick. Its v keeps the pattern's proportions everywhere: it climbs by each step up the
+    /// profile over the circumference there, so where the bottle is narrow (the neck) the print
+    /// grows smaller instead of stretching into spikes. v runs 0..1; the print repeats
+    /// <see cref="PatternRepeat"/> times over it.
+    /// </summary>
     public Mesh Outer()
+    {
+        var profile = OuterProfile();
+        var v = PatternV(profile);
+        var whole = v[^1];
+        return new MeshBuilder().AddLathe(profile, Segments, v: [.. v.Select(value => value / whole)]).ToMesh("Glass Out");
+    }
+
+    /// <summary>
+    /// How many heights of a pattern print (twice as wide as tall, once around) the outer glass's
+    /// v spans from the middle of its base to the top of its lip.
+    /// </summary>
+    public float PatternRepeat => PatternV(OuterProfile())[^1];
+
+    private List<Vector2> OuterProfile()
     {
         var profile = Curve().ToList();
         var lip = profile[^1];
         profile.Add(lip);
         profile.Add(new Vector2(lip.X - Thickness, lip.Y));
-        return new MeshBuilder().AddLathe(profile, Segments).ToMesh("Glass Out");
+        return profile;
     }
 
-    /// <summary>The inside of the glass, facing the axis: the outside moved in by the thickness, up to the lip's height.</summary>
-    public Mesh Inner() => new MeshBuilder().AddLathe(InnerProfile(), Segments, inward: true).ToMesh("Glass In");
+    // A print 2:1 wrapped once round a radius r is 2πr wide and πr tall: a step ds up the
+    // profile moves ds / πr of its height. Near the axis (the base's middle) the radius is held
+    // at the neck's, so the base does not swallow the print.
+    private float[] PatternV(IReadOnlyList<Vector2> profile)
+    {
+        var least = NeckRadius;
+        var v = new float[profile.Count];
+        for (var i = 1; i < profile.Count; i++)
+        {
+            var radius = MathF.Max((profile[i - 1].X + profile[i].X) / 2, least);
+            v[i] = v[i - 1] + (Vector2.Distance(profile[i - 1], profile[i]) / (MathF.PI * radius));
+        }
+
+        return v;
+    }
+
+    /// <summary>The inside of the glass: the outside moved in by the thickness, up to the lip's height.</summary>
+    /// <remarks>
+    /// It faces away from the axis, as the outside does: a two-sided transparent shell draws its
+    /// back faces first, and facing out those are its far wall, so the paint on the near wall is
+    /// drawn over the paint seen through the bottle, not under it.
+    /// </remarks>
+    public Mesh Inner() => new MeshBuilder().AddLathe(InnerProfile(), Segments).ToMesh("Glass In");
 
     /// <summary>
     /// Where the inside's profile first reaches <paramref name="height"/>, as the texture's v there

@@ -173,6 +173,9 @@ public sealed class Autoplayer : Behaviour
         var bottle = director.m_spongeControl.BottleScreenRect(Camera.Main!);
         var (top, foot) = (bottle.Y + (0.97f * bottle.Height), bottle.Y + (0.03f * bottle.Height));
         var x = bottle.X + (0.5f * bottle.Width);
+        Log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Autoplayer: level {level}: the bottle stands on screen from ({bottle.X:0}, {bottle.Y:0}) to ({bottle.X + bottle.Width:0}, {bottle.Y + bottle.Height:0}) of {Screen.Width} x {Screen.Height}"));
         pointer.MoveTo(Mouse, new Vector2(x, top)).Press(Mouse, new Vector2(x, top));
         for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
         {

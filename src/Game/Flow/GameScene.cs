@@ -183,6 +183,9 @@ public sealed class GameScene : BaseBehavior
         var patternTexture = Resources.Load<Texture2D>("Pattern/Outside/" + pattern.patternName);
         var glowTexture = Resources.Load<Texture2D>("Pattern/Outside/" + pattern.patternName + "_Glow");
         var iconTexture = Resources.Load<Texture2D>("Pattern/Icon/" + pattern.iconName);
+        // The print repeats up the glass as well as round it.
+        patternTexture?.Wrap = TextureWrapMode.Repeat;
+        glowTexture?.Wrap = TextureWrapMode.Repeat;
         GlassOut.SetTexture("_Shadow", patternTexture);
         GlassOut.SetTexture("_Glow", glowTexture);
         m_stickerControl.SetStickerMask(iconTexture);

@@ -37,10 +37,10 @@ public static class Workshop
     ];
 
     /// <summary>
-    /// The painted share of the bottle's side, in percent, that fills the bar. The complete
-    /// button shows at nine tenths of the bar, so at 85 % painted: a bottle that looks finished.
+    /// The painted share of the bottle's side, in percent, that fills the bar: all of it. The
+    /// complete button shows at nine tenths of the bar, at 90 % painted: a bottle that looks finished.
     /// </summary>
-    public const float FullPaintPercent = 95;
+    public const float FullPaintPercent = 100;
 
     /// <summary>Below this height the inside is the base, seen only edge-on through the glass: not counted.</summary>
     private const float CountedFromHeight = 0.015f;
@@ -50,6 +50,8 @@ public static class Workshop
     private const float FloorDrop = 0.004f;
 
     private const string StreakTexture = "_Streaks";
+    private const float StickerLength = 0.24f;
+    private const float StickerHeight = 0.16f;
     private static readonly Vector3 CameraStart = new(0, 0.24f, 1.35f);
 
     /// <summary>
@@ -180,7 +182,9 @@ public static class Workshop
         inner.Material.SetFloat("_AlphaMax", 1f);
         director.m_glassIn = inner;
 
+        // The outer glass draws after the paint inside it, so the pattern prints over the paint.
         var outer = Shell(bottle, "GlassOut", BottleLathe.Standard.Outer(), GameShaders.Glass);
+        outer.Material.RenderQueue = Material.TransparentQueue + 1;
         var streaks = outer.AddComponent<PaintableTexture>();
         streaks.Width = 256;
         streaks.Height = 128;
@@ -188,6 +192,7 @@ public static class Workshop
         streaks.TextureName = StreakTexture;
         outer.Material.SetFloat("_AlphaMax", 0.75f);
         outer.Material.SetFloat("_StreakShine", 0.5f);
+        outer.Material.SetFloat("_PatternRepeat", BottleLathe.Standard.PatternRepeat);
 
         // No pattern until one is chosen: an unset texture would sample as white.
         outer.Material.SetTexture("_Shadow", Plain("NoPattern", Colour.Clear));
@@ -290,20 +295,24 @@ public static class Workshop
     }
 
     /// <summary>
-    /// The sticker hangs above the bottle's front. Its strip lies across and bends about the
-    /// vertical from its middle towards the glass, so that pressed it rolls up from both sides
-    /// and stuck (bent 100°, its root at z 0.05) it wraps evenly round the belly: a 0.24 strip
-    /// bent 100° has a radius of about 0.138, centred on the bottle's axis 0.088 in front of the
-    /// root, just outside the glass. It is held shown at load so its first frame can hide it.
+    /// The sticker hangs flat above the bottle, a little in front of it. Its strip lies across
+    /// and bends about the vertical from its middle towards the glass: as it is pressed down it
+    /// curls gently and then to the bottle's own curve, and stuck (bent 100°, its root at z 0.05)
+    /// it wraps round the belly: a 0.24 strip bent 100° has a radius of about 0.138, centred on
+    /// the bottle's axis 0.088 behind the strip, just outside the glass. The print is as wide as
+    /// it is tall in the strip's middle. It is held shown at load so its first frame can hide it.
     /// </summary>
     private static StickerControl BuildSticker(Node workshop)
     {
-        var root = new Node("Sticker", workshop) { Position = new Vector3(0, 0.42f, 0.16f) };
+        var root = new Node("Sticker", workshop) { Position = new Vector3(0, 0.42f, 0.08f) };
         var sticker = root.AddComponent<StickerControl>();
+        sticker.m_fPressInBendAngle = 30;
+        sticker.m_fRolledBendAngle = 100;
         var strip = new Node("StickerStrip", root) { LocalPosition = new Vector3(0, 0, 0.088f) };
         var renderer = strip.AddComponent<MeshRenderer>();
-        renderer.Mesh = WorkshopMeshes.StickerStrip(0.24f, 0.12f);
+        renderer.Mesh = WorkshopMeshes.StickerStrip(StickerLength, StickerHeight);
         renderer.Material = new Material(GameShaders.Sticker);
+        renderer.Material.SetFloat("_MaskAspect", StickerLength / StickerHeight);
         var bend = strip.AddComponent<BendModifier>();
         bend.Axis = Vector3.UnitY;
         bend.Direction = Vector3.UnitX;

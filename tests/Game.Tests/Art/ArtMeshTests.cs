@@ -36,14 +36,14 @@ public class ArtMeshTests
         }
     }
 
+    // Both face out, so that drawn two-sided (back faces first) each shell draws its far wall first.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void BottleShells_FaceAwayFromTheAxisOutside_AndTowardsItInside(bool inner)
+    public void BottleShells_BothFaceAwayFromTheAxis(bool inner)
     {
         var bottle = BottleLathe.Standard;
         var mesh = inner ? bottle.Inner() : bottle.Outer();
-        var facing = inner ? -1 : 1;
         var walls = 0;
         for (var i = 0; i < mesh.VertexCount; i++)
         {
@@ -53,7 +53,7 @@ public class ArtMeshTests
                 continue;
             }
 
-            var lean = Vector2.Dot(Vector2.Normalize(radial), new Vector2(mesh.Normals[i].X, mesh.Normals[i].Z)) * facing;
+            var lean = Vector2.Dot(Vector2.Normalize(radial), new Vector2(mesh.Normals[i].X, mesh.Normals[i].Z));
             Assert.True(lean > -1e-4f, $"vertex {i} at {mesh.Vertices[i]} has normal {mesh.Normals[i]}");
             walls += lean > 0.5f ? 1 : 0;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlassGlow.Craft;
 using GlassGlow.Engine.Platform;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Game.Tests.Flow;
 
@@ -11,11 +12,14 @@ public class StickerControlTests
     // A press distance d needs a downward finger travel of d / 0.5 screen widths.
     private static Vector2 Down(float distance) => new(0, distance / 0.5f * 1080);
 
+    // The component's own bends (the workshop bends its sticker less, to the bottle's curve).
     private static (PlayGame Play, StickerControl Sticker) Pressing()
     {
         var play = new PlayGame();
         play.ChooseThePattern();
-        return (play, play.Director.m_stickerControl);
+        var sticker = play.Director.m_stickerControl;
+        (sticker.m_fPressInBendAngle, sticker.m_fRolledBendAngle) = (200, 600);
+        return (play, sticker);
     }
 
     [Fact]
@@ -148,5 +152,35 @@ public class StickerControlTests
         Assert.Equal(director.m_currentTargetBottle.decorateId, director.m_uiDecoratePanel.m_iTrueDecorateId);
         play.Game.Seconds(0.55f);
         Assert.Equal(camera - 0.1f, Camera.Main.Node.Position.Y, 5);
+    }
+
+    // The play column is the portrait interface's width: the whole width of a 1080 × 1920
+    // window, 720 × 1080 / 1920 = 405 pixels of a 1280 × 720 one, 600 pixels of a 1200 × 1100 one.
+    [Theory]
+    [InlineData(1080, 1920, 1080)]
+    [InlineData(1280, 720, 405)]
+    [InlineData(1200, 1100, 618.75f)]
+    public void TheSameGesture_AsAShareOfThePlayColumn_SticksInAnyWindowShape(int width, int height, float column)
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        Screen.SetSize(width, height);
+        try
+        {
+            // 0.3 of press distance is 0.6 of the column; a little less does not stick, a little more does.
+            var start = new Vector2(width / 2f, height * 0.7f);
+            play.Game.Input.Press(-1, start).MoveTo(-1, start - new Vector2(0, 0.58f * column), 20);
+            play.Game.Frames(25);
+            Assert.True(sticker.m_bCanDrag, "stuck too soon");
+            Assert.Equal(0.29f, sticker.m_fProgress, 3);
+
+            play.Game.Input.MoveTo(-1, start - new Vector2(0, 0.62f * column), 5).Release(-1);
+            play.Game.Frames(8);
+            Assert.False(sticker.m_bCanDrag, "not stuck");
+        }
+        finally
+        {
+            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        }
     }
 }

@@ -92,7 +92,7 @@ public class PaintPanelTests
     }
 
     [Fact]
-    public void TheBar_FollowsTheCounters_AndTheCompleteButtonComesAtEightySixPercentPainted()
+    public void TheBar_FollowsTheCounters_AndTheCompleteButtonComesPastNinetyPercentPainted()
     {
         using var play = new PlayGame();
         var panel = play.Manager.playUI.paintPanel;
@@ -101,18 +101,18 @@ public class PaintPanelTests
         Assert.Equal(0, panel.progress.progressImg.FillAmount); // nothing counted: the bar waits
         Assert.False(panel.completeBtn.ActiveSelf);
 
-        // The workshop fills the bar at 95 % painted, and the button comes past nine tenths of it.
-        panel.Counters.Add(Painted(85));
+        // The workshop fills the bar when all is painted, and the button comes past nine tenths of it.
+        panel.Counters.Add(Painted(90));
         play.Game.Seconds(1.5f);
-        Assert.Equal(85 / 95f, panel.progress.progressImg.FillAmount, 3);
-        Assert.Equal("89%", panel.progress.progressValue.Content);
+        Assert.Equal(0.9f, panel.progress.progressImg.FillAmount, 3);
+        Assert.Equal("90%", panel.progress.progressValue.Content);
         Assert.False(panel.completeBtn.ActiveSelf);
 
-        panel.Counters[0] = Painted(86);
+        panel.Counters[0] = Painted(91);
         play.Game.Seconds(1.5f);
         Assert.True(panel.completeBtn.ActiveSelf);
 
-        panel.Counters[0] = Painted(95);
+        panel.Counters[0] = Painted(100);
         play.Game.Seconds(1.5f);
         Assert.Equal("100%", panel.progress.progressValue.Content);
     }
@@ -128,7 +128,7 @@ public class PaintPanelTests
         play.Manager.GameStart();
         play.Game.Seconds(1.5f);
 
-        Assert.Equal(1, panel.progress.progressImg.FillAmount, 3); // 190 of 200 texels painted: 95 %
+        Assert.Equal(0.95f, panel.progress.progressImg.FillAmount, 3); // 190 of 200 texels painted
         Assert.True(panel.completeBtn.ActiveSelf);
     }
 
