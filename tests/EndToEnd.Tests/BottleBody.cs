@@ -39,8 +39,7 @@ internal sealed partial class BottleBody
     public IEnumerable<(int X, int Y)> Pixels(Picture picture)
     {
         var scale = picture.Height / (float)screenHeight;
-        var curve = BottleLathe.Standard.Curve();
-        var widest = curve.Max(point => point.X);
+        var bottle = BottleLathe.Standard;
         var centre = (left + right) / 2 * scale;
         var halfWidth = (right - left) / 2 * scale;
         for (var y = 0; y < picture.Height; y++)
@@ -51,28 +50,12 @@ internal sealed partial class BottleBody
                 continue;
             }
 
-            var reach = Inset * halfWidth * RadiusAt(curve, share * BottleLathe.Standard.Height) / widest;
+            var reach = Inset * halfWidth * bottle.RadiusAt(share * bottle.Height) / bottle.Widest;
             for (var x = (int)MathF.Ceiling(centre - reach); x <= (int)(centre + reach); x++)
             {
                 yield return (x, y);
             }
         }
-    }
-
-    // The outline's radius at a height: the outermost point of the profile there.
-    private static float RadiusAt(IReadOnlyList<System.Numerics.Vector2> curve, float height)
-    {
-        var radius = 0f;
-        for (var i = 1; i < curve.Count; i++)
-        {
-            var (low, high) = (curve[i - 1], curve[i]);
-            if (high.Y != low.Y && height >= MathF.Min(low.Y, high.Y) && height <= MathF.Max(low.Y, high.Y))
-            {
-                radius = MathF.Max(radius, low.X + ((high.X - low.X) * (height - low.Y) / (high.Y - low.Y)));
-            }
-        }
-
-        return radius;
     }
 
     [GeneratedRegex(@"Autoplayer: level (?<level>\d+): the bottle stands on screen from \((?<x0>[\d.-]+), (?<y0>[\d.-]+)\) to \((?<x1>[\d.-]+), (?<y1>[\d.-]+)\) of \d+ x (?<h>\d+)")]

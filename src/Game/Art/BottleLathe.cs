@@ -44,6 +44,26 @@ public sealed class BottleLathe
     /// <summary>The outside's radius at the neck's narrowest point above the shoulder.</summary>
     public float NeckRadius => Profile.Where(p => p.Y > Height * 0.7f).Min(p => p.X);
 
+    /// <summary>The outside's radius at <paramref name="height"/>: the outermost point of the curve there (0 off the bottle).</summary>
+    public float RadiusAt(float height)
+    {
+        var curve = Curve();
+        var radius = 0f;
+        for (var i = 1; i < curve.Count; i++)
+        {
+            var (low, high) = (curve[i - 1], curve[i]);
+            if (high.Y != low.Y && height >= MathF.Min(low.Y, high.Y) && height <= MathF.Max(low.Y, high.Y))
+            {
+                radius = MathF.Max(radius, low.X + ((high.X - low.X) * (height - low.Y) / (high.Y - low.Y)));
+            }
+        }
+
+        return radius;
+    }
+
+    /// <summary>The outside's widest radius.</summary>
+    public float Widest => Profile.Max(point => point.X);
+
     /// <summary>The outside profile as a smooth curve (Catmull-Rom through the key points past the base).</summary>
     public IReadOnlyList<Vector2> Curve()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Data;
 using GlassGlow.Engine.Animation;
 using GlassGlow.Engine.Core;
@@ -23,6 +24,10 @@ public sealed class SpongeControl : BaseBehavior
     private const float PoseDuration = 0.5f;
     private const float ViewMargin = 0.1f;
 
+    // The share of the bottle's height above its foot that the sponge's middle keeps clear of:
+    // its brush still reaches the foot.
+    private const float FootClearance = 0.08f;
+
     public DecalBrush m_p3dPaintColor = null!;
     public Node m_tModel = null!;
     public Node colorPaint = null!;
@@ -38,6 +43,9 @@ public sealed class SpongeControl : BaseBehavior
     /// it never drifts off it or behind the interface round it.
     /// </summary>
     public MeshRenderer m_mrBottle = null!;
+
+    /// <summary>The bottle's shape: over its narrow neck the sponge keeps to the neck, off the interface beside it.</summary>
+    public BottleLathe m_bottleShape = BottleLathe.Standard;
 
     protected override void Start()
     {
@@ -132,14 +140,20 @@ public sealed class SpongeControl : BaseBehavior
         return new UIRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>Moves <paramref name="candidate"/> along the line of sight, at its depth, until it lies over the bottle.</summary>
+    /// <summary>
+    /// Moves <paramref name="candidate"/> along the line of sight, at its depth, until it lies
+    /// over the bottle: within its outline at that height, and a little above its foot, so the
+    /// sponge's body stays clear of the complete button below.
+    /// </summary>
     public Vector3 ConfineToBottle(Camera camera, Vector3 candidate)
     {
         var area = BottleScreenRect(camera);
         var screen = camera.WorldToScreenPoint(candidate);
-        var inside = new Vector2(
-            Math.Clamp(screen.X, area.X, area.X + area.Width),
-            Math.Clamp(screen.Y, area.Y, area.Y + area.Height));
+        var y = Math.Clamp(screen.Y, area.Y + (FootClearance * area.Height), area.Y + area.Height);
+        var height = (y - area.Y) / area.Height * m_bottleShape.Height;
+        var halfWidth = area.Width / 2 * m_bottleShape.RadiusAt(height) / m_bottleShape.Widest;
+        var centre = area.X + (area.Width / 2);
+        var inside = new Vector2(Math.Clamp(screen.X, centre - halfWidth, centre + halfWidth), y);
         if (inside == new Vector2(screen.X, screen.Y))
         {
             return candidate;

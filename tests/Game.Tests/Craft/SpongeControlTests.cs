@@ -195,11 +195,17 @@ public class SpongeControlTests
         Assert.True(counter.GetCount(PaintColour.All.First()) < unpainted, "nothing painted within 0.1 s");
     }
 
+    private const float LeftEdge = -1;
+    private const float RightEdge = 2;
+
+    // Shares of the bottle's box on screen, x from its left, y from its foot; an edge is the
+    // outline's at that height. The belly is the widest part, the neck at 0.9 of the height far narrower.
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f)] // inside: under the pointer
-    [InlineData(0.1f, 0.9f, 0.1f, 0.9f)]
-    [InlineData(-1.5f, 0.5f, 0f, 0.5f)] // far left of the bottle: on its left edge, at the pointer's height
-    [InlineData(2.5f, -0.4f, 1f, 0f)] // down by the complete button and right: the bottle's foot, right edge
+    [InlineData(0.2f, 0.3f, 0.2f, 0.3f)]
+    [InlineData(-1.5f, 0.3f, LeftEdge, 0.3f)] // far left of the belly: on its edge, at the pointer's height
+    [InlineData(0.05f, 0.9f, LeftEdge, 0.9f)] // beside the neck, by the customer card: on the neck's edge
+    [InlineData(2.5f, -0.4f, RightEdge, 0.08f)] // down by the complete button and right: just above the foot
     [InlineData(0.5f, 3f, 0.5f, 1f)] // up at the interface's top bar: the lip
     public void TheMouseDraggedSponge_StaysOverTheBottle(float pointerX, float pointerY, float spongeX, float spongeY)
     {
@@ -209,6 +215,9 @@ public class SpongeControlTests
         var camera = Camera.Main!;
         var area = sponge.BottleScreenRect(camera);
         var depth = sponge.Node.Position.Z;
+        var bottle = sponge.m_bottleShape;
+        var halfWidth = 0.5f * bottle.RadiusAt(spongeY * bottle.Height) / bottle.Widest;
+        spongeX = spongeX switch { LeftEdge => 0.5f - halfWidth, RightEdge => 0.5f + halfWidth, _ => spongeX };
 
         play.Game.Input.Press(Mouse, At(area, 0.5f, 0.5f)).MoveTo(Mouse, At(area, pointerX, pointerY), 4);
         play.Game.Frames(8);
@@ -235,7 +244,10 @@ public class SpongeControlTests
             sponge.SpongeMove(new Vector2(60, 0)); // a long drag to the left
         }
 
-        Assert.Equal(area.X, OnScreen(camera, sponge.Node.Position).X, 0.5f);
+        var bottle = sponge.m_bottleShape;
+        var height = (OnScreen(camera, sponge.Node.Position).Y - area.Y) / area.Height * bottle.Height;
+        var edge = area.X + (area.Width / 2 * (1 - (bottle.RadiusAt(height) / bottle.Widest)));
+        Assert.Equal(edge, OnScreen(camera, sponge.Node.Position).X, 0.5f); // the outline's edge
     }
 
     private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
