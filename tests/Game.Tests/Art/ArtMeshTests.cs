@@ -61,6 +61,33 @@ public class ArtMeshTests
         Assert.True(walls > mesh.VertexCount / 2, "most of the glass is wall");
     }
 
+    // A print twice as wide as tall wraps once round: at radius r it is 2πr wide, so it keeps its
+    // proportions where a step ds up the outer glass climbs ds / πr of its height.
+    [Fact]
+    public void OuterGlass_ClimbsThePrintByTheGirth_SoTheNeckDoesNotStretchIt()
+    {
+        var bottle = BottleLathe.Standard;
+        var mesh = bottle.Outer();
+        var columns = bottle.Segments + 1;
+        var checkedRows = 0;
+        for (var row = columns; row < mesh.VertexCount; row += columns)
+        {
+            var (below, here) = (mesh.Vertices[row - columns], mesh.Vertices[row]);
+            var radius = (new Vector2(below.X, below.Z).Length() + new Vector2(here.X, here.Z).Length()) / 2;
+            var step = Vector3.Distance(below, here);
+            if (radius < bottle.NeckRadius || step < 1e-4f)
+            {
+                continue;
+            }
+
+            var climb = (mesh.Uv[row].Y - mesh.Uv[row - columns].Y) * bottle.PatternRepeat;
+            Assert.Equal(1, climb / (step / (MathF.PI * radius)), 0.1f);
+            checkedRows++;
+        }
+
+        Assert.True(checkedRows > 40, "the wall was checked");
+    }
+
     [Fact]
     public void BottleShells_AreThickAsTheGlass_AndMeetAtTheLip()
     {
