@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Craft;
 using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Core;
@@ -182,5 +183,44 @@ public class StickerControlTests
         {
             Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         }
+    }
+
+    // The workshop's own sticker, with its scene bends: its strip's points, round the bottle's axis.
+    private static IEnumerable<(float Radial, float Height)> AroundTheAxis(StickerControl sticker)
+    {
+        var strip = sticker.m_mrSticker;
+        foreach (var vertex in strip.Mesh!.Vertices)
+        {
+            var world = strip.Node.TransformPoint(vertex);
+            yield return (new Vector2(world.X, world.Z).Length(), world.Y);
+        }
+    }
+
+    [Fact]
+    public void TheWorkshopsSticker_CurlsInFrontOfTheGlassAsItComesDown_AndStuckWrapsRoundTheBelly()
+    {
+        using var play = new PlayGame();
+        play.ChooseThePattern();
+        var sticker = play.Director.m_stickerControl;
+        var bottle = BottleLathe.Standard;
+        var bends = new List<float>();
+        for (var i = 0; i < 29; i++)
+        {
+            sticker.StickerDown(Down(0.01f));
+            bends.Add(sticker.m_mbSticker.Angle);
+            Assert.All(AroundTheAxis(sticker), point => Assert.True(
+                point.Radial > bottle.RadiusAt(point.Height) + 0.004f,
+                $"at {sticker.m_fProgress:0.00} pressed, a point of the sticker is in the glass"));
+        }
+
+        Assert.Equal(bends.Order(), bends); // it curls on and on as it comes down
+        Assert.True(bends[^1] <= 100.01f, $"rolled to {bends[^1]:0}°, tighter than the bottle's curve (100°)");
+        sticker.StickerDown(Down(0.05f));
+        play.Game.Seconds(0.3f + 0.8f + 0.1f);
+
+        // Stuck, every point is just outside the belly, at one distance from the axis.
+        var points = AroundTheAxis(sticker).ToList();
+        Assert.All(points, point => Assert.InRange(point.Radial, bottle.RadiusAt(point.Height) + 0.001f, bottle.RadiusAt(point.Height) + 0.012f));
+        Assert.InRange(points.Max(p => p.Radial) - points.Min(p => p.Radial), 0, 0.003f);
     }
 }
