@@ -179,15 +179,16 @@ public sealed class Autoplayer : Behaviour
         pointer.MoveTo(Mouse, new Vector2(x, top)).Press(Mouse, new Vector2(x, top));
         for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
         {
-            if (leg == 200)
+            if (leg == 400)
             {
                 Stop($"level {level}: painting does not complete");
                 yield break;
             }
 
-            // Each stroke a little to one side, as a hand wanders.
+            // Quick strokes, each a little to one side as a hand wanders: every strip of the
+            // turning bottle is rubbed from lip to foot while it passes the front.
             var across = bottle.X + ((0.5f + (0.15f * MathF.Sin(leg * 1.3f))) * bottle.Width);
-            pointer.MoveTo(Mouse, new Vector2(across, leg % 2 == 0 ? foot : top), 12);
+            pointer.MoveTo(Mouse, new Vector2(across, leg % 2 == 0 ? foot : top), 5);
             yield return Wait.Until(() => pointer.IsIdle);
             if (leg == 3)
             {

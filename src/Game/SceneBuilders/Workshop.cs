@@ -256,7 +256,7 @@ public static class Workshop
 
         var colour = Painter(root, "ColorPaint", Material.MainTextureName);
         colour.Colour = PaintColours[1];
-        colour.Radius = 0.04f;
+        colour.Radius = 0.05f;
         sponge.m_p3dPaintColor = colour;
         sponge.colorPaint = colour.Node;
 

@@ -25,7 +25,7 @@ public sealed class RandomPlayTests
     private const int Finger = 0;
 
     // Where the bottle stands on the screen, in fractions of it (from the bottom left).
-    private static readonly UIRect BottleArea = new(0.28f, 0.35f, 0.44f, 0.4f);
+    private static readonly UIRect BottleArea = new(0.26f, 0.35f, 0.48f, 0.45f);
 
     [Theory]
     [InlineData(1)]
