@@ -37,12 +37,13 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         var width = Math.Max(options.MinimumWidth, windowSettings.GetInt(WidthKey, options.Width));
         var height = Math.Max(options.MinimumHeight, windowSettings.GetInt(HeightKey, options.Height));
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        SetIcon(options.IconFile);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        painter = new RaylibScreenPainter(FontLocator.Find(options.Font));
+        painter = new RaylibScreenPainter(FontLocator.Find(options.Font, options.ShippedFont));
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
@@ -70,6 +71,26 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         reason = "";
         return true;
+    }
+
+    private static void SetIcon(string? file)
+    {
+        if (file is null || !File.Exists(file))
+        {
+            return;
+        }
+
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        if (!Raylib_cs.Raylib.IsImageValid(image))
+        {
+            Log.Error($"Cannot read the window icon {file}");
+            return;
+        }
+
+        // The window system wants 8-bit RGBA; the picture is copied, so it is freed at once.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     public void PollInput()
@@ -103,6 +124,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         frame.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         frame.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
         frame.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
     }
 
     public void Render()

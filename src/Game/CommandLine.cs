@@ -14,12 +14,15 @@ public static class CommandLine
           --frames N         stop after N frames
           --seed N           seed the random numbers, for repeatable runs
           --autoplay N       the built-in player plays N levels with a simulated mouse, then hands the game over
+          --shop             with --autoplay: after each level visit the shop and buy (and use) the cheapest item the coins cover
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
           --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
+          --verbose          print the whole log on the console too (it is always in the log file)
           --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
           --window WxH       open the window at W x H pixels, whatever size it was left at
+          --version          print the version
           -h, --help         show this text
         """;
 
@@ -41,8 +44,17 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };
+                    break;
+                case "--shop":
+                    options = options with { Shop = true };
                     break;
                 case "--font":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -109,6 +121,11 @@ public static class CommandLine
         if (options.ExitWhenDone && options.Autoplay is null)
         {
             return (null, "--exit-when-done needs --autoplay");
+        }
+
+        if (options.Shop && options.Autoplay is null)
+        {
+            return (null, "--shop needs --autoplay");
         }
 
         return (options, null);

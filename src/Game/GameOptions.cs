@@ -15,6 +15,9 @@ public sealed record GameOptions
 
     public bool ExitWhenDone { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: visit the shop after each level and buy what the coins cover.</summary>
+    public bool Shop { get; init; }
+
     /// <summary>The UI font, a file or a family name; null for the system's sans-serif.</summary>
     public string? Font { get; init; }
 
@@ -22,6 +25,12 @@ public sealed record GameOptions
     public int? Frames { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>The whole log on the console too, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
     public string? Scene { get; init; }

@@ -61,6 +61,15 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
         Add(new RecordedCommand(RecordedCommandKind.Screenshot, null, Screen.Width, Screen.Height) { Path = path });
     }
 
+    /// <summary>No pixels headless: a picture of the screen's size in the last view's background colour.</summary>
+    public Texture2D ReadScreen()
+    {
+        var picture = new Texture2D(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), "screen");
+        var view = commands.LastOrDefault(command => command.Kind == RecordedCommandKind.View && command.Target is null);
+        picture.Fill(view?.Colour ?? Colour.Black);
+        return picture;
+    }
+
     public void Release(RenderTexture texture) => ReleasedTextures++;
 
     public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default) =>

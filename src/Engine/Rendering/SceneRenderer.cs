@@ -28,6 +28,22 @@ public static class SceneRenderer
                 backend.SaveScreenshot(path);
             }
 
+            if (Screenshots.TakePendingGrabs() is { Count: > 0 } grabs)
+            {
+                var picture = backend.ReadScreen();
+                foreach (var taken in grabs)
+                {
+                    try
+                    {
+                        taken(picture);
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Error("A screen grab's receiver failed", exception);
+                    }
+                }
+            }
+
             foreach (var dropped in RenderTexture.EndFrame())
             {
                 backend.Release(dropped);

@@ -8,6 +8,7 @@ using GlassGlow.Engine.Input;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
+using GlassGlow.Services;
 using GlassGlow.UI;
 
 namespace GlassGlow.Autoplay;
@@ -16,22 +17,30 @@ namespace GlassGlow.Autoplay;
 /// Plays levels as a player would, through a simulated mouse: it presses start, rubs the sponge
 /// over the bottle until the complete button shows, presses it, picks the ordered pattern, drags
 /// the sticker down, picks the ordered decoration and on the result screen takes the plain reward
-/// and the multiplier in turn. Buttons are tapped at the centre of their rectangle on screen, so
-/// every press goes the way a click goes. With a capture folder it saves each step of each level
+/// and the multiplier in turn (the plain reward when no ad can show). Buttons are tapped at the
+/// centre of their rectangle on screen, so every press goes the way a click goes. With a capture folder it saves each step of each level
 /// as "level{n}-{k}-{step}". After each level, once the next one waits for its start, it logs the
-/// managed heap and the engine's live counts. It survives the scene reloads between levels; a step
-/// that does not come within a minute of game time stops the run with an error.
+/// managed heap and the engine's live counts. With the shop on, after each level it opens the
+/// shop, buys the cheapest item the coins cover (which puts it to use) and goes back; with a
+/// capture folder it also pictures the shop ("shop") and the gallery ("gallery", then the newest
+/// bottle opened large, "bottle"). It survives the scene reloads between levels; a step that does
+/// not come within a minute of game time stops the run with an error.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
     private const float StepTimeout = 60;
     private const int Mouse = Input.MousePointerId;
 
+    // How long the result screen waits for a rewarded ad that is still loading.
+    private const float AdWait = 10;
+
     private readonly InputSimulator pointer = new();
     private readonly Stopwatch wall = new();
     private IInputSource? playerInput;
     private Routine playing;
     private int startMoney;
+    private int spent;
+    private int lastLevel;
     private float startTime;
 
     /// <summary>How many levels to play.</summary>
@@ -39,6 +48,9 @@ public sealed class Autoplayer : Behaviour
 
     /// <summary>Quit the game when the levels are played (or the run is stuck).</summary>
     public bool QuitWhenDone { get; private set; }
+
+    /// <summary>Visit the shop after each level.</summary>
+    public bool VisitShop { get; private set; }
 
     public int LevelsPlayed { get; private set; }
 
@@ -52,7 +64,7 @@ public sealed class Autoplayer : Behaviour
     public event Action<int>? LevelStarted;
 
     /// <summary>Puts an autoplayer on a node of its own that outlives scene loads.</summary>
-    public static Autoplayer Begin(int levels, bool quitWhenDone)
+    public static Autoplayer Begin(int levels, bool quitWhenDone, bool visitShop = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         var node = new Node("Autoplayer");
@@ -60,6 +72,7 @@ public sealed class Autoplayer : Behaviour
         var autoplayer = node.AddComponent<Autoplayer>();
         autoplayer.Levels = levels;
         autoplayer.QuitWhenDone = quitWhenDone;
+        autoplayer.VisitShop = visitShop;
         return autoplayer;
     }
 
@@ -106,6 +119,26 @@ public sealed class Autoplayer : Behaviour
                 LogWhatIsLive();
             }
 
+            if (LevelsPlayed > 0 && VisitShop)
+            {
+                var visit = Shop(manager!);
+                while (visit.MoveNext())
+                {
+                    yield return visit.Current;
+                }
+
+                var before = manager;
+                foreach (var wait in Until(() => NewLevelReady(before, out manager), "the workshop after the shop"))
+                {
+                    yield return wait;
+                }
+
+                if (Failed)
+                {
+                    break;
+                }
+            }
+
             if (LevelsPlayed == Levels)
             {
                 break;
@@ -147,7 +180,7 @@ public sealed class Autoplayer : Behaviour
 
     private IEnumerator<Wait> PlayLevel(GameManager manager)
     {
-        var level = manager.curLevel;
+        var level = lastLevel = manager.curLevel;
         var playUI = manager.playUI;
         var director = GameScene.instance;
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
@@ -240,20 +273,89 @@ public sealed class Autoplayer : Behaviour
         yield return Wait.Seconds(1);
         Capture(level, 8, "result");
 
-        // Odd levels of the run take the plain reward, even ones the multiplier.
-        Tap(LevelsPlayed % 2 == 0 ? result.noTanksButton : result.multipleButton);
+        // Odd levels of the run take the plain reward, even ones the multiplier, when an ad can
+        // show: with ads off, or none loaded in time, a player takes the plain reward.
+        var multiply = LevelsPlayed % 2 == 1 && !SDKManager.Instance.AdsOff;
+        if (multiply)
+        {
+            var deadline = Time.ElapsedTime + AdWait;
+            while (!SDKManager.Instance.RewardedAdReady && Time.ElapsedTime < deadline)
+            {
+                yield return Wait.NextFrame;
+            }
+
+            multiply = SDKManager.Instance.RewardedAdReady;
+        }
+
+        Tap(multiply ? result.multipleButton : result.noTanksButton);
         foreach (var wait in Until(() => !EngineObject.Alive(GameManager.instance) || GameManager.instance != manager, "the next level"))
         {
             yield return wait;
         }
 
-        LevelsPlayed++;
+        // A level counts once its payout has moved the game on.
+        if (!Failed)
+        {
+            LevelsPlayed++;
+        }
+    }
+
+    private IEnumerator<Wait> Shop(GameManager manager)
+    {
+        var level = lastLevel;
+        Tap(manager.playUI.shopBtn!);
+        ShopUI? shop = null;
+        foreach (var wait in Until(() => (shop = Node.FindActive("Shop")?.GetComponent<ShopUI>()) is not null, "the shop"))
+        {
+            yield return wait;
+        }
+
+        // Its first frame loads the player's store and fills in the cards.
+        yield return Wait.Seconds(0.2f);
+        var coins = G.dc.GetMoney();
+        var cheapest = shop!.cards
+            .Where(card => card.itemId.Length > 0 && !G.dc.purchases.Owns(card.itemId) && card.price <= coins)
+            .MinBy(card => card.price);
+        if (cheapest is not null)
+        {
+            Tap(cheapest.Node);
+            yield return Wait.Seconds(0.5f);
+            if (!G.dc.purchases.Owns(cheapest.itemId))
+            {
+                Stop($"the shop did not sell {cheapest.itemId} for {cheapest.price} with {coins} coins");
+                yield break;
+            }
+
+            spent += cheapest.price;
+            Log.Info($"Autoplayer: after level {level} bought {cheapest.itemId} for {cheapest.price} coins");
+        }
+
+        Capture(level, 9, "shop");
+        if (Screenshots.CaptureFolder is not null)
+        {
+            var gallery = shop.galleryPage.GetComponent<GalleryUI>()!;
+            Tap(Node.FindActive("GalleryTab")!);
+            yield return Wait.Seconds(0.5f);
+            Capture(level, 10, "gallery");
+            if (gallery.Entries.Count > 0)
+            {
+                Tap(gallery.grid.Node.GetChild(0));
+                yield return Wait.Seconds(0.5f);
+                Capture(level, 11, "bottle");
+                Tap(Node.FindActive("CloseLarge")!);
+                yield return Wait.Seconds(0.3f);
+            }
+        }
+
+        Tap(Node.FindActive("BackBtn")!);
     }
 
     // Taken where every level is in the same state (the next one waiting for its start), so a
     // long run shows whether memory or live objects grow from level to level.
     private void LogWhatIsLive()
     {
+        // A bottle still being written holds its picture of the screen: let it finish first.
+        BottleGallery.Writing.Wait();
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
@@ -301,11 +403,12 @@ public sealed class Autoplayer : Behaviour
         wall.Stop();
         var gameSeconds = Time.ElapsedTime - startTime;
         var wallSeconds = wall.Elapsed.TotalSeconds;
-        var coins = G.dc.GetMoney() - startMoney;
+        var coins = G.dc.GetMoney() - startMoney + spent;
         var ratio = wallSeconds > 0 ? gameSeconds / wallSeconds : 0;
+        var shopping = VisitShop ? $", {spent} spent in the shop" : "";
         Summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"autoplay: {LevelsPlayed} {(LevelsPlayed == 1 ? "level" : "levels")}, {coins} coins, {gameSeconds:0.0} game s in {wallSeconds:0.00} wall s ({ratio:0}x real time)");
+            $"autoplay: {LevelsPlayed} {(LevelsPlayed == 1 ? "level" : "levels")}, {coins} coins{shopping}, {gameSeconds:0.0} game s in {wallSeconds:0.00} wall s ({ratio:0}x real time)");
         Log.Info(Summary);
         Input.Source = playerInput;
         if (QuitWhenDone)

@@ -11,7 +11,7 @@ namespace GlassGlow.Data;
 public sealed class DataCenter
 {
     /// <summary>Where unreadable stored balances are kept, so that no coins are lost for good.</summary>
-    public const string QUARANTINE_KEY = G.DATA_CENTER + "_quarantine";
+    public const string QUARANTINE_KEY = G.DATA_CENTER + PreferenceStore.QuarantineSuffix;
 
     private readonly List<string> catalogueErrors = [];
 
@@ -20,6 +20,9 @@ public sealed class DataCenter
 
     /// <summary>Balances by item key, in the order the keys were first added.</summary>
     public OrderedDictionary<string, int> items = [];
+
+    /// <summary>What the player bought in the shop and chose to use; loaded with the balances.</summary>
+    public Purchases purchases = new();
 
     /// <summary>Every broken rule of the catalogue of the last load, as logged; empty when it is sound.</summary>
     public IReadOnlyList<string> CatalogueErrors => catalogueErrors;
@@ -42,7 +45,10 @@ public sealed class DataCenter
         return true;
     }
 
-    public void AddItem(string itemKey, int amount) => items[itemKey] = GetItemAmount(itemKey) + amount;
+    /// <summary>Adds <paramref name="amount"/>; the balance stops at the int range's ends rather than wrap round.</summary>
+    public void AddItem(string itemKey, int amount) => items[itemKey] = SaturatingAdd(GetItemAmount(itemKey), amount);
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public bool HasEnoughMoney(int amount) => HasEnoughItems(G.MONEY, amount);
 
@@ -65,7 +71,7 @@ public sealed class DataCenter
         }
 
         var store = PreferenceStore.Current;
-        store.SetString(G.DATA_CENTER, Json.Serialize(new TransformDictionary(items)));
+        store.SetString(G.DATA_CENTER, BalancesText());
         store.Save();
     }
 
@@ -73,12 +79,74 @@ public sealed class DataCenter
     public void Load()
     {
         LoadCatalogue();
+        purchases.Load(PreferenceStore.Current);
         var text = PreferenceStore.Current.GetString(G.DATA_CENTER, "");
         if (text.Length > 0 && ReadBalances(text) is { } stored)
         {
             items = stored;
         }
     }
+
+    /// <summary>
+    /// Buys a shop item: takes its price and grants it (a paint is shown in the panel, a glow
+    /// chosen) in one saved step, so the coins are never gone without the item or the item
+    /// there without the coins. Refused, changing nothing, when it is owned, unknown, too dear,
+    /// or the catalogue is broken.
+    /// </summary>
+    public PurchaseResult Buy(string itemId)
+    {
+        var paint = gd.FindPaint(itemId);
+        var glow = gd.FindGlow(itemId);
+        if (!IsCatalogueValid || (paint is null && glow is null))
+        {
+            return PurchaseResult.NotForSale;
+        }
+
+        if (purchases.Owns(itemId))
+        {
+            return PurchaseResult.AlreadyOwned;
+        }
+
+        if (!UseItem(G.MONEY, paint?.price ?? glow!.price))
+        {
+            return PurchaseResult.TooFewCoins;
+        }
+
+        purchases.Grant(itemId, isPaint: paint is not null);
+        PreferenceStore.Current.Commit([new(G.DATA_CENTER, BalancesText()), .. purchases.Writes()]);
+        Log.Info($"Shop: bought \"{itemId}\" for {paint?.price ?? glow!.price} coins; {GetMoney()} left");
+        return PurchaseResult.Bought;
+    }
+
+    /// <summary>Shows or hides an owned paint in the paint panel, and saves the choice.</summary>
+    public void ShowPaint(string paintId, bool shown)
+    {
+        if (purchases.Owns(paintId) && gd.FindPaint(paintId) is not null)
+        {
+            purchases.ShowPaint(paintId, shown);
+            SavePurchases();
+        }
+    }
+
+    /// <summary>Chooses an owned glow for the end show ("" for the workshop's own), and saves the choice.</summary>
+    public void SelectGlow(string glowId)
+    {
+        if (glowId.Length == 0 || (purchases.Owns(glowId) && gd.FindGlow(glowId) is not null))
+        {
+            purchases.SelectGlow(glowId);
+            SavePurchases();
+        }
+    }
+
+    private void SavePurchases()
+    {
+        if (IsCatalogueValid)
+        {
+            PreferenceStore.Current.Commit(purchases.Writes());
+        }
+    }
+
+    private string BalancesText() => Json.Serialize(new TransformDictionary(items));
 
     private void LoadCatalogue()
     {
@@ -118,7 +186,8 @@ public sealed class DataCenter
 
     /// <summary>
     /// The stored balances, or null when the text cannot be read; then it is kept under the
-    /// quarantine key, since the next save will replace it.
+    /// quarantine key, since the next save will replace it. A negative balance is left out, and
+    /// the text kept aside the same way.
     /// </summary>
     private OrderedDictionary<string, int>? ReadBalances(string text)
     {
@@ -144,7 +213,20 @@ public sealed class DataCenter
             Log.Error($"DataCenter: stored balances have {stored.keys.Count} keys and {stored.values.Count} values; the ones that pair are used");
         }
 
-        return stored.ToDictionary();
+        // The game never stores a balance below zero: one there is damage, not a debt.
+        var balances = stored.ToDictionary();
+        var negative = balances.Where(pair => pair.Value < 0).Select(pair => pair.Key).ToList();
+        if (negative.Count > 0)
+        {
+            foreach (var key in negative)
+            {
+                balances.Remove(key);
+            }
+
+            Quarantine(text, $"{string.Join(", ", negative)} below zero; the other balances are used");
+        }
+
+        return balances;
     }
 
     private void Quarantine(string text, string problem)
@@ -156,14 +238,6 @@ public sealed class DataCenter
             return;
         }
 
-        var store = PreferenceStore.Current;
-        var key = QUARANTINE_KEY;
-        for (var copy = 2; store.HasKey(key) && store.GetString(key) != text; copy++)
-        {
-            key = $"{QUARANTINE_KEY}_{copy}";
-        }
-
-        store.SetString(key, text);
-        Log.Error($"DataCenter: the stored balances cannot be read ({problem}); the text is kept under \"{key}\" and the current balances stay");
+        PreferenceStore.Current.SetAside(G.DATA_CENTER, text, $"balances that cannot be read ({problem})");
     }
 }
