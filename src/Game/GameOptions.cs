@@ -13,6 +13,9 @@ public sealed record GameOptions
 
     public string? CaptureDir { get; init; }
 
+    /// <summary>With a capture folder: pictures a second of game time, for an animation of the run.</summary>
+    public int? Film { get; init; }
+
     public bool ExitWhenDone { get; init; }
 
     /// <summary>With <see cref="Autoplay"/>: visit the shop after each level and buy what the coins cover.</summary>
@@ -31,6 +34,9 @@ public sealed record GameOptions
 
     /// <summary>The whole log on the console too, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Show the testers' tools (the GM button and its level panel) in the play scene.</summary>
+    public bool Tester { get; init; }
 
     /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
     public string? Scene { get; init; }

@@ -138,6 +138,7 @@ return autoplayer is { Failed: true } ? 1 : 0;
 void Start(GameLoop loop)
 {
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+    PlayHud.TesterTools = options.Tester;
 
     // Nobody is there to close an ad in these runs.
     if (options.Headless || options.Autoplay is not null)
@@ -162,6 +163,11 @@ void Start(GameLoop loop)
     if (options.Autoplay is { } levels)
     {
         autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop);
+    }
+
+    if (options.Film is { } picturesPerSecond)
+    {
+        FilmRecorder.Begin(picturesPerSecond);
     }
 }
 

@@ -29,11 +29,15 @@ public static class UiArt
         yield return new("UI/switch_on", 220, 116, c => Switch(c, on: true));
         yield return new("UI/switch_off", 220, 116, c => Switch(c, on: false));
         yield return new("UI/progress_bar_bg", 640, 64, ProgressBackground);
-        yield return new("UI/progress_bar_fill", 640, 64, ProgressFill);
+        yield return new("UI/progress_bar_fill", 640, 64, c => ProgressFill(c, Palette.Pink, Palette.PinkDeep));
+        yield return new("UI/progress_bar_fill_tint", 640, 64, c => ProgressFill(c, Palette.White, new SKColor(0xC8, 0xC8, 0xC8)));
+        yield return new("UI/star", 64, 64, Star);
         yield return new("UI/coin", 128, 128, Coin);
         yield return new("UI/gauge", 640, 380, Gauge);
         yield return new("UI/gauge_needle", 72, 320, Needle);
-        yield return new("UI/customer_head", 256, 256, CustomerHead);
+        yield return new("UI/customer_head", 256, 256, c => CustomerHead(c, Mood.Waiting));
+        yield return new("UI/customer_head_delighted", 256, 256, c => CustomerHead(c, Mood.Delighted));
+        yield return new("UI/customer_head_content", 256, 256, c => CustomerHead(c, Mood.Content));
         yield return new("UI/speech_bubble", 340, 460, SpeechBubble);
         yield return new("UI/guide_hand", 220, 280, GuideHand);
         yield return new("UI/guide_arrow", 160, 260, GuideArrow);
@@ -234,11 +238,12 @@ public static class UiArt
         canvas.DrawPath(body, edge);
     }
 
-    private static void ProgressFill(SKCanvas canvas)
+    /// <summary>The bar's fill; the white one is tinted by the game with the colour being painted.</summary>
+    private static void ProgressFill(SKCanvas canvas, SKColor colour, SKColor deep)
     {
         var bar = new SKRect(10, 10, 630, 54);
         using var body = Shapes.RoundRect(bar, 22);
-        using (var fill = Ink.Vertical(bar, Palette.Lighter(Palette.Pink, 0.3f), Palette.Mix(Palette.Pink, Palette.PinkDeep, 0.4f)))
+        using (var fill = Ink.Vertical(bar, Palette.Lighter(colour, 0.3f), Palette.Mix(colour, deep, 0.4f)))
         {
             canvas.DrawPath(body, fill);
         }
@@ -358,7 +363,17 @@ public static class UiArt
         Ink.Glossy(canvas, hub, Palette.Rose, Palette.White, 3, 0.5f);
     }
 
-    private static void CustomerHead(SKCanvas canvas)
+    /// <summary>A white five-pointed star, tinted by the game for the celebration's sparkles.</summary>
+    private static void Star(SKCanvas canvas)
+    {
+        using var star = Shapes.Star(30, 0.45f);
+        star.Transform(SKMatrix.CreateTranslation(32, 33));
+        using var fill = Ink.Fill(Palette.White);
+        canvas.DrawPath(star, fill);
+    }
+
+    /// <summary>The customer, waiting for her order, delighted with it, or politely content.</summary>
+    private static void CustomerHead(SKCanvas canvas, Mood mood)
     {
         using var back = new SKPath();
         back.AddOval(new SKRect(34, 28, 222, 236));
@@ -383,14 +398,55 @@ public static class UiArt
         canvas.DrawOval(new SKRect(156, 170, 188, 190), cheek);
         foreach (var x in new[] { 98f, 158f })
         {
+            if (mood == Mood.Delighted)
+            {
+                // Eyes closed in a smile.
+                using var lid = Ink.Stroke(Palette.Ink, 7);
+                canvas.DrawArc(new SKRect(x - 14, 146, x + 14, 172), 200, 140, false, lid);
+                continue;
+            }
+
             using var eye = Ink.Fill(Palette.Ink);
             canvas.DrawOval(new SKRect(x - 11, 140, x + 11, 170), eye);
             using var glint = Ink.Fill(Palette.White);
             canvas.DrawCircle(x - 4, 149, 5, glint);
         }
 
-        using var smile = Ink.Stroke(Palette.Ink, 6);
-        canvas.DrawArc(new SKRect(110, 172, 146, 202), 20, 140, false, smile);
+        switch (mood)
+        {
+            case Mood.Delighted:
+            {
+                using var mouth = new SKPath();
+                mouth.AddArc(new SKRect(104, 168, 152, 214), 0, 180);
+                mouth.Close();
+                using var inside = Ink.Fill(new SKColor(0xC9, 0x3D, 0x5B));
+                canvas.DrawPath(mouth, inside);
+                using var lip = Ink.Stroke(Palette.Ink, 5);
+                canvas.DrawPath(mouth, lip);
+                break;
+            }
+
+            case Mood.Content:
+            {
+                using var smile = Ink.Stroke(Palette.Ink, 6);
+                canvas.DrawArc(new SKRect(114, 180, 142, 198), 40, 100, false, smile);
+                using var drop = new SKPath();
+                drop.MoveTo(196, 112);
+                drop.CubicTo(188, 126, 186, 134, 196, 138);
+                drop.CubicTo(206, 134, 204, 126, 196, 112);
+                drop.Close();
+                using var water = Ink.Fill(Ink.WithOpacity(Palette.Sky, 0.9f));
+                canvas.DrawPath(drop, water);
+                break;
+            }
+
+            default:
+            {
+                using var smile = Ink.Stroke(Palette.Ink, 6);
+                canvas.DrawArc(new SKRect(110, 172, 146, 202), 20, 140, false, smile);
+                break;
+            }
+        }
         using var clip = Shapes.Star(16, 0.5f);
         clip.Transform(SKMatrix.CreateTranslation(182, 76));
         Ink.Glossy(canvas, clip, Palette.Gold, Palette.GoldDeep, 2, 0.6f);
@@ -537,5 +593,12 @@ public static class UiArt
 
         using var edge = Ink.Stroke(Ink.WithOpacity(Palette.White, 0.35f), 3);
         canvas.DrawPath(body, edge);
+    }
+
+    private enum Mood
+    {
+        Waiting,
+        Delighted,
+        Content,
     }
 }

@@ -49,6 +49,12 @@ public static partial class AdNetwork
 
     public static AdAutoLoader Interstitial { get; private set; } = new(AdFormat.Interstitial, 1);
 
+    /// <summary>How the consent and ad pages look; the game sets its own.</summary>
+    public static AdPageStyle PageStyle { get; set; } = new();
+
+    /// <summary>What watching the next rewarded ad to its end gives, shown on its page; null for a general line.</summary>
+    public static string? RewardedOffer { get; set; }
+
     /// <summary>True while one of the network's pages covers the game.</summary>
     public static bool IsShowing => showing is not null;
 

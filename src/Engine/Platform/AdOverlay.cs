@@ -6,14 +6,12 @@ using GlassGlow.Engine.Rendering;
 namespace GlassGlow.Engine.Platform;
 
 /// <summary>
-/// A shown ad: a card with a countdown and a close control in the top right. A rewarded ad
-/// closed once its countdown has run out has earned its reward; closed earlier it has not.
+/// A shown ad, drawn in the game's page style: a panel with what the ad is, a countdown bar and
+/// a close control at its top right. A rewarded ad closed once its countdown has run out has
+/// earned its reward; closed earlier it has not, and its page says what watching to the end gives.
 /// </summary>
 internal sealed class AdOverlay(AdAutoLoader loader, string placementId, float duration, bool autoComplete) : NetworkOverlay
 {
-    private static readonly Colour Backdrop = new(0.05f, 0.06f, 0.09f);
-    private static readonly Colour Ink = new(0.08f, 0.09f, 0.13f);
-
     private readonly OverlayButton close = new();
     private float elapsed;
     private bool closeRequested;
@@ -24,26 +22,37 @@ internal sealed class AdOverlay(AdAutoLoader loader, string placementId, float d
 
     public bool CountdownOver => elapsed >= duration;
 
-    internal static OverlayBox CloseBox => Box(440, 860, 120, 120);
+    internal static OverlayBox CloseBox => Box(370, 600, 120, 120);
 
     public override void Draw(IScreenPainter painter)
     {
-        FillScreen(painter, Backdrop);
-        var card = Box(0, 40, 860, 1200);
-        Fill(painter, card, Format == AdFormat.Rewarded ? new Colour(0.96f, 0.64f, 0.28f) : new Colour(0.32f, 0.56f, 0.95f));
-        Label(painter, "Local test ad", card.Centre + new Vector2(0, 180 * Scale), 84, Ink);
-        Label(painter, Format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial", card.Centre, 60, Ink);
-        Label(painter, placementId, card.Centre - new Vector2(0, 160 * Scale), 40, Ink);
+        var style = AdNetwork.PageStyle;
+        var rewarded = Format == AdFormat.Rewarded;
+        FillScreen(painter, style.Backdrop);
+        Draw(painter, Box(0, 0, 860, 1280), style.Panel, style.PanelColour);
+        Label(painter, rewarded ? "Reward video" : "Advertisement", Box(0, 480, 700, 100).Centre, 72, style.Ink);
+        var message = rewarded
+            ? AdNetwork.RewardedOffer ?? "Watch to the end\nfor your reward"
+            : "A short break\nbefore the next order";
+        Label(painter, message, Box(0, 140, 740, 300).Centre, 64, style.Ink);
 
+        // The countdown as a bar that fills, and in words under it.
+        var bar = Box(0, -220, 620, 44);
+        Fill(painter, bar, style.SecondaryColour);
+        var share = duration > 0 ? Math.Clamp(elapsed / duration, 0, 1) : 1;
+        Fill(painter, new OverlayBox(bar.Position, bar.Size with { X = bar.Size.X * share }), style.PrimaryColour);
         var remaining = (int)MathF.Ceiling(Math.Max(0, duration - elapsed));
-        var countdown = Format == AdFormat.Rewarded
-            ? remaining > 0 ? $"Reward in {remaining}" : "Reward earned"
+        var countdown = rewarded
+            ? remaining > 0 ? $"Reward in {remaining}" : "Reward earned!"
             : remaining > 0 ? $"Ends in {remaining}" : "";
-        Label(painter, countdown, Box(-300, 860, 400, 120).Centre, 52, Colour.White);
+        Label(painter, countdown, Box(0, -320, 620, 90).Centre, 52, style.SoftInk);
 
-        var closeBox = CloseBox;
-        Fill(painter, closeBox, new Colour(1, 1, 1, CountdownOver || Format == AdFormat.Interstitial ? 0.9f : 0.4f));
-        Label(painter, "X", closeBox.Centre, 72, Ink);
+        // Dim until closing it keeps the reward.
+        Draw(painter, CloseBox, style.CloseButton, style.SecondaryColour, CountdownOver || !rewarded ? 1f : 0.45f);
+        if (style.CloseButton is null)
+        {
+            Label(painter, "X", CloseBox.Centre, 72, style.Ink);
+        }
     }
 
     public override void Take(InputFrame frame) => closeRequested |= close.Clicked(frame, CloseBox);

@@ -10,8 +10,6 @@ namespace GlassGlow.Engine.Platform;
 /// </summary>
 internal sealed class ConsentOverlay(string title, bool autoComplete) : NetworkOverlay
 {
-    private static readonly Colour Ink = new(0.1f, 0.12f, 0.18f);
-
     private readonly List<IAdConsentDismissListener> listeners = [];
     private readonly OverlayButton personalised = new();
     private readonly OverlayButton nonPersonalised = new();
@@ -31,15 +29,13 @@ internal sealed class ConsentOverlay(string title, bool autoComplete) : NetworkO
 
     public override void Draw(IScreenPainter painter)
     {
-        FillScreen(painter, new Colour(0, 0, 0, 0.6f));
-        var card = Box(0, 0, 900, 900);
-        Fill(painter, card, new Colour(0.97f, 0.97f, 0.99f));
-        Label(painter, title, Box(0, 320, 800, 100).Centre, 64, Ink);
-        Label(painter, "May our ad partners use your data\nto show you ads that suit you?", Box(0, 140, 800, 160).Centre, 42, Ink);
-        Fill(painter, PersonalisedBox, new Colour(0.3f, 0.62f, 0.42f));
-        Label(painter, "Personalised ads", PersonalisedBox.Centre, 48, Colour.White);
-        Fill(painter, NonPersonalisedBox, new Colour(0.82f, 0.84f, 0.88f));
-        Label(painter, "Non-personalised ads", NonPersonalisedBox.Centre, 48, Ink);
+        var style = AdNetwork.PageStyle;
+        FillScreen(painter, style.Backdrop);
+        Draw(painter, Box(0, 20, 900, 960), style.Panel, style.PanelColour);
+        Label(painter, title, Box(0, 340, 800, 100).Centre, 68, style.Ink);
+        Label(painter, "May our ad partners use your data\nto show you ads that suit you?", Box(0, 150, 800, 160).Centre, 46, style.Ink);
+        StyledButton(painter, PersonalisedBox, "Personalised ads", primary: true);
+        StyledButton(painter, NonPersonalisedBox, "Non-personalised ads", primary: false);
     }
 
     public override void Take(InputFrame frame)

@@ -42,10 +42,40 @@ internal abstract class NetworkOverlay : IScreenOverlay, IPointerCapture
     protected static void FillScreen(IScreenPainter painter, Colour colour) =>
         Fill(painter, new OverlayBox(Vector2.Zero, new Vector2(Screen.Width, Screen.Height)), colour);
 
-    /// <summary>Text centred on a point given in window pixels; <paramref name="size"/> in reference units.</summary>
+    /// <summary>The box drawn with the style's sprite, or filled in the fallback colour without one.</summary>
+    protected static void Draw(IScreenPainter painter, OverlayBox box, Sprite? sprite, Colour fallback, float alpha = 1)
+    {
+        if (sprite is null)
+        {
+            Fill(painter, box, fallback with { A = fallback.A * alpha });
+        }
+        else
+        {
+            painter.DrawSprite(sprite, box.Position, box.Size, new Colour(1, 1, 1, alpha), SpriteFill.Full);
+        }
+    }
+
+    /// <summary>A labelled button of the style: primary for the answer most players take.</summary>
+    protected static void StyledButton(IScreenPainter painter, OverlayBox box, string label, bool primary)
+    {
+        var style = AdNetwork.PageStyle;
+        Draw(painter, box, primary ? style.PrimaryButton : style.SecondaryButton, primary ? style.PrimaryColour : style.SecondaryColour);
+
+        // The button sprites keep a lip below their face: centre the label on the face.
+        Label(painter, label, box.Centre + new Vector2(0, box.Size.Y * 0.06f), 48, style.Ink);
+    }
+
+    /// <summary>Text centred on a point given in window pixels, each line on its own; <paramref name="size"/> in reference units.</summary>
     protected static void Label(IScreenPainter painter, string text, Vector2 centre, float size, Colour colour)
     {
         var pixels = size * Scale;
-        painter.DrawText(text, centre - painter.MeasureText(text, pixels) / 2, pixels, colour);
+        var lines = text.Split('\n');
+        var lineHeight = painter.MeasureText("X", pixels).Y;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            // Line i's centre, from the top line down, the block centred on the point.
+            var lineCentre = centre + new Vector2(0, ((lines.Length - 1) / 2f - i) * lineHeight);
+            painter.DrawText(lines[i], lineCentre - painter.MeasureText(lines[i], pixels) / 2, pixels, colour);
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace GlassGlow.Engine.Tweening;
 
 /// <summary>
 /// Shakes a node's world position through random waypoints around where it was when the shake
-/// began, and puts it back there at the end. Each waypoint lies at most |strength| away; with
-/// fade-out they come in closer and the legs get longer towards the end.
+/// began, and puts it back there at the end. Each waypoint lies within the strength on every
+/// axis; with fade-out they come in closer and the legs get longer towards the end.
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
@@ -62,7 +62,10 @@ internal sealed class ShakeTween : Tween
             var offset = Vector3.Transform(new Vector3(magnitude * MathF.Cos(radians), magnitude * MathF.Sin(radians), 0f), turn);
             offset = Vector3.Clamp(offset, -Vector3.Abs(limit), Vector3.Abs(limit));
             var length = offset.Length();
-            offsets[i] = length > 0f ? offset * (magnitude / length) : Vector3.Zero;
+            // Stretched back to the full magnitude, a waypoint would overshoot an axis's strength
+            // (by up to √3 for an equal strength on every axis): clamp it once more.
+            offset = length > 0f ? offset * (magnitude / length) : Vector3.Zero;
+            offsets[i] = Vector3.Clamp(offset, -Vector3.Abs(limit), Vector3.Abs(limit));
             if (fadeOut)
             {
                 magnitude -= decay;

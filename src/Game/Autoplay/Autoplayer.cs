@@ -185,6 +185,13 @@ public sealed class Autoplayer : Behaviour
         var director = GameScene.instance;
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
         LevelStarted?.Invoke(level);
+
+        // A player sees the order once the level's soft way in has cleared.
+        foreach (var wait in Until(() => Node.FindActive("ScreenFade") is null, "the screen to clear"))
+        {
+            yield return wait;
+        }
+
         Capture(level, 1, "start");
 
         // The colour buttons pop in one by one and the panel then chooses one itself. Each level
@@ -223,7 +230,10 @@ public sealed class Autoplayer : Behaviour
             var across = bottle.X + ((0.5f + (0.15f * MathF.Sin(leg * 1.3f))) * bottle.Width);
             pointer.MoveTo(Mouse, new Vector2(across, leg % 2 == 0 ? foot : top), 5);
             yield return Wait.Until(() => pointer.IsIdle);
-            if (leg == 3)
+
+            // Part way: the bar fills only once the bottle is painted all round, which takes
+            // a few dozen strokes even on a slow machine.
+            if (leg == 11)
             {
                 Capture(level, 2, "painting");
             }
@@ -244,6 +254,12 @@ public sealed class Autoplayer : Behaviour
         Capture(level, 4, "pattern");
         Tap(pattern!.Node);
         yield return Wait.Seconds(1.2f);
+
+        // As a player would, start the drag once the arrow says to (on a slow frame rate it comes later).
+        foreach (var wait in Until(() => playUI.patternPanel.m_gGuideSlider.ActiveSelf, "the sticker's arrow"))
+        {
+            yield return wait;
+        }
 
         // Half the press distance (0.15 of 0.3) is 0.3 of the play column's width down.
         var (column, h) = (G.PlayColumnWidth, (float)Screen.Height);

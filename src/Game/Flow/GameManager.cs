@@ -177,15 +177,31 @@ public sealed class GameManager : BaseBehavior
             flyCoins.Add(coin);
         }
 
+        // The counter shows while the coins fly to it (the end show hid it) and counts up as
+        // each one lands, from what it showed to the balance with these coins in; a credit
+        // still comes once, after the flight.
+        playUI.ShowCoinCounter();
+        var shownFrom = playUI.ShownCoins;
+        var shownTo = G.dc.GetMoney() + (amount ?? 0);
+        var landed = 0;
         while (true)
         {
             if (timer < duration)
             {
                 timer += Time.DeltaTime;
                 yield return Wait.EndOfFrame;
-                foreach (var coin in flyCoins)
+                for (var i = 0; i < flyCoins.Count; i++)
                 {
-                    coin.Node.Position = VectorMath.Slerp(coin.startPos, targetPos, timer / duration);
+                    var coin = flyCoins[i];
+                    var progress = timer / (duration * LandingShare(i, flyCoins.Count));
+                    coin.Node.Position = VectorMath.Slerp(coin.startPos, targetPos, progress);
+                    if (progress >= 1 && coin.Node.ActiveSelf)
+                    {
+                        coin.Node.SetActive(false);
+                        landed++;
+                        playUI.ShowCoinCount(shownFrom + (int)((long)(shownTo - shownFrom) * landed / flyCoins.Count));
+                        playUI.BlowCoinText();
+                    }
                 }
             }
             else
@@ -211,6 +227,9 @@ public sealed class GameManager : BaseBehavior
             coin.Node.Destroy();
         }
     }
+
+    /// <summary>The share of the flight coin <paramref name="index"/> of <paramref name="count"/> takes: they land one after another, the last at the flight's end.</summary>
+    private static float LandingShare(int index, int count) => 0.6f + 0.4f * (index + 1) / count;
 
     /// <summary>Picks the catalogue level for the stored level number: the level list is played in a cycle.</summary>
     private void LoadCurrentLevel()

@@ -35,12 +35,16 @@ public static partial class PlayHud
         var complete = Button(node, "CompleteBtn", "UI/button_complete", BottomCentre, new Vector2(0, 560), new Vector2(440, 160), "DONE");
         complete.Clicked += panel.NextStip;
         panel.completeBtn = complete.Node;
+        Entrances.PopIn(complete.Node, 0.5f);
 
         var row = tray.AddComponent<ShopPaintRow>();
         row.addButton = colour => BuildColourButton(tray, colour);
         row.tray = tray.GetComponent<RectTransform>()!;
         row.progress = panel.progress.Node.GetComponent<RectTransform>()!;
         row.completeBtn = complete.Node.GetComponent<RectTransform>()!;
+
+        // After the row, so the entry curve rises to where the row has placed the tray.
+        Entrances.RiseIn(tray);
 
         panel.guide = Rect(node, "PaintGuide", Centre, new Vector2(120, -40), new Vector2(220, 280));
         Image(panel.guide, "UI/guide_hand").RaycastTarget = false;
@@ -88,7 +92,8 @@ public static partial class PlayHud
         var node = Rect(parent, "Progress", BottomCentre, new Vector2(-60, 400), new Vector2(640, 64));
         Image(node, "UI/progress_bar_bg").RaycastTarget = false;
         var progress = node.AddComponent<Progress>();
-        progress.progressImg = Image(Fill(node, "Fill"), "UI/progress_bar_fill");
+        // White, so it takes the colour being painted.
+        progress.progressImg = Image(Fill(node, "Fill"), "UI/progress_bar_fill_tint", Workshop.PaintColours[1]);
         progress.progressImg.FillMethod = FillMethod.Horizontal;
         progress.progressImg.RaycastTarget = false;
         var label = Rect(node, "Value", new Vector2(1, 0.5f), new Vector2(80, 0), new Vector2(150, 70));
@@ -140,6 +145,14 @@ public static partial class PlayHud
     {
         var tray = Rect(parent, "BtnsBg", BottomCentre, new Vector2(0, 200), new Vector2(1000, 300));
         Image(tray, "UI/panel_tray");
+        Entrances.RiseIn(tray);
+
+        // Faint sockets where the buttons pop in, so the tray looks even while they come in turn.
+        for (var i = 0; i < PickerButtons; i++)
+        {
+            Image(Rect(tray, $"Slot{i + 1}", Centre, new Vector2((i - 1) * 300, 0), new Vector2(210, 210)), "UI/item_button", new Colour(0.55f, 0.45f, 0.7f, 0.25f)).RaycastTarget = false;
+        }
+
         return tray;
     }
 

@@ -12,22 +12,26 @@ namespace GlassGlow.SceneBuilders;
 /// <summary>The screens over the middle: the result, the settings and the tester's level panel.</summary>
 public static partial class PlayHud
 {
+    // The "+N" beside the reward: a deep amber that reads on the cream panel.
+    private static readonly Colour Amber = Colour.FromBytes(0x9A, 0x4E, 0x0E);
+
     private static ResultUI BuildResult(Node canvas)
     {
         var node = Fill(canvas, "ResultUI");
         var result = node.AddComponent<ResultUI>();
         result.resultMask = Backdrop(node);
 
-        result.panel = Rect(node, "Panel", Centre, new Vector2(0, -20), new Vector2(900, 1240));
+        result.panel = Rect(node, "Panel", Centre, new Vector2(0, -40), new Vector2(900, 1240));
         Image(result.panel, "UI/panel");
-        Caption(result.panel, "Title", "Order complete!", TopCentre, new Vector2(0, -110), new Vector2(780, 110), 76);
+        Entrances.PopIn(result.panel);
+        var reaction = node.AddComponent<ResultReaction>();
+        reaction.title = Caption(result.panel, "Title", "Order complete!", TopCentre, new Vector2(0, -110), new Vector2(780, 110), 76);
+        BuildCustomerWord(result.panel, reaction);
 
-        var reward = Rect(result.panel, "Reward", TopCentre, new Vector2(0, -260), new Vector2(520, 140));
-        Image(Rect(reward, "Coin", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(130, 130)), "UI/coin").RaycastTarget = false;
-        result.rewardText = Text(Rect(reward, "RewardText", Centre, new Vector2(60, 0), new Vector2(300, 130)), "0", 100, Ink);
-        result.bubbleText = Text(Rect(reward, "BubbleText", TopRight, new Vector2(10, 10), new Vector2(180, 70)), "+0", 50, Gold);
-        result.bubbleText.Effect = TextEffect.Outline;
-        result.bubbleText.EffectColour = Ink;
+        var reward = Rect(result.panel, "Reward", TopCentre, new Vector2(0, -250), new Vector2(600, 140));
+        Image(Rect(reward, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 120)), "UI/coin").RaycastTarget = false;
+        result.rewardText = Text(Rect(reward, "RewardText", new Vector2(0, 0.5f), new Vector2(280, 0), new Vector2(280, 130)), "0", 100, Ink);
+        result.bubbleText = Text(Rect(reward, "BubbleText", new Vector2(0, 0.5f), new Vector2(520, 10), new Vector2(160, 70)), "+0", 54, Amber);
 
         var gauge = Rect(result.panel, "Gauge", Centre, new Vector2(0, 90), new Vector2(640, 380));
         Image(gauge, "UI/gauge").RaycastTarget = false;
@@ -36,11 +40,7 @@ public static partial class PlayHud
         result.pointer.AddComponent<RectTransform>().Place(new Vector2(0.5f, 28 / 380f), new Vector2(0.5f, 28 / 380f), new Vector2(0.5f, 36 / 320f), Vector2.Zero, new Vector2(72, 320));
         Image(result.pointer, "UI/gauge_needle").RaycastTarget = false;
 
-        var multiple = Button(result.panel, "MultipleButton", "UI/button_multiplier", Centre, new Vector2(0, -260), new Vector2(460, 166));
-        var multipleLabel = Text(Rect(multiple.Node, "Label", Centre, new Vector2(45, 10), new Vector2(320, 110)), "0", 64, Colour.White);
-        multipleLabel.Effect = TextEffect.Outline;
-        multipleLabel.EffectColour = new Colour(0.2f, 0.12f, 0.3f, 0.6f);
-        result.multipleButton = multiple.Node;
+        result.multipleButton = BuildMultipleButton(result);
 
         var decline = InkButton(result.panel, "NoThanksButton", "UI/button_decline", Centre, new Vector2(-170, -450), new Vector2(320, 106), "$0", 46);
         result.onlyMoneyText = decline.Node.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -48,8 +48,46 @@ public static partial class PlayHud
 
         InkButton(result.panel, "RetryButton", "UI/button_decline", Centre, new Vector2(170, -450), new Vector2(320, 106), "Retry", 46).Clicked += result.Retry;
 
+        // Over the panel: confetti in the candy colours, with sparkles.
+        var burst = Rect(node, "Celebration", Centre, new Vector2(0, 420), new Vector2(10, 10));
+        reaction.celebration = burst.AddComponent<Celebration>();
+        reaction.celebration.sparkle = Resources.Load<Sprite>("UI/star");
+        reaction.celebration.colours = [Gold, Colour.FromBytes(0xFF, 0x7A, 0x93), Colour.FromBytes(0x7E, 0xC8, 0xF2), Colour.FromBytes(0x8E, 0xE0, 0x8A), Colour.FromBytes(0xC9, 0xA7, 0xFF)];
+
         node.SetActive(false);
         return result;
+    }
+
+    /// <summary>The customer looking over the panel's top edge, with her word on the bottle.</summary>
+    private static void BuildCustomerWord(Node panel, ResultReaction reaction)
+    {
+        var face = Rect(panel, "Customer", TopLeft, new Vector2(120, 60), new Vector2(180, 180));
+        reaction.face = Image(face, "UI/customer_head_content");
+        reaction.face.RaycastTarget = false;
+        reaction.delightedFace = Resources.Load<Sprite>("UI/customer_head_delighted");
+        reaction.contentFace = reaction.face.Sprite;
+        var bubble = Rect(panel, "Words", TopLeft, new Vector2(470, 70), new Vector2(500, 96));
+        Image(bubble, "UI/toast").RaycastTarget = false;
+        reaction.words = Text(Fill(bubble, "Text"), "", 44, Colour.White);
+    }
+
+    /// <summary>
+    /// The multiplier button says what it gives: "×N", a coin and the amount, and an "AD" badge.
+    /// The amount is the first text on the button, which the result screen keeps up to date.
+    /// </summary>
+    private static Node BuildMultipleButton(ResultUI result)
+    {
+        var multiple = Button(result.panel, "MultipleButton", "UI/button_multiplier", Centre, new Vector2(0, -260), new Vector2(500, 170));
+        Entrances.PopIn(multiple.Node, 0.7f);
+        Text(Rect(multiple.Node, "Label", Centre, new Vector2(165, 8), new Vector2(170, 100)), "0", 62, LabelInk, TextAlignment.MiddleLeft);
+        Image(Rect(multiple.Node, "Coin", Centre, new Vector2(40, 8), new Vector2(66, 66)), "UI/coin").RaycastTarget = false;
+        var badge = multiple.Node.AddComponent<MultiplierBadge>();
+        badge.resultUI = result;
+        badge.timesText = Text(Rect(multiple.Node, "Times", Centre, new Vector2(-80, 8), new Vector2(150, 100)), "×5", 70, LabelInk);
+        var ad = Rect(multiple.Node, "AdBadge", TopRight, new Vector2(-40, -6), new Vector2(96, 56));
+        Image(ad, "UI/toast").RaycastTarget = false;
+        Text(Fill(ad, "Text"), "AD", 34, Colour.White);
+        return multiple.Node;
     }
 
     private static SettingsUI BuildSettings(Node canvas)
@@ -59,6 +97,7 @@ public static partial class PlayHud
         Backdrop(node);
         var panel = Rect(node, "Panel", Centre, Vector2.Zero, new Vector2(800, 660));
         Image(panel, "UI/panel");
+        Entrances.PopIn(panel);
         Caption(panel, "Title", "Settings", TopCentre, new Vector2(0, -110), new Vector2(600, 110), 76);
 
         settings.audioSwitch = SettingRow(panel, "Sound", 40, out var audioPress);
@@ -99,6 +138,7 @@ public static partial class PlayHud
         Backdrop(screen);
         var node = Rect(screen, "Panel", Centre, new Vector2(0, 40), new Vector2(860, 860));
         Image(node, "UI/panel");
+        Entrances.PopIn(node);
         Caption(node, "Title", "Debug: levels", TopCentre, new Vector2(0, -100), new Vector2(600, 100), 64);
 
         var reduce = InkButton(node, "ReduceLevelBtn", "UI/item_button", Centre, new Vector2(-320, 170), new Vector2(110, 110), "-", 80);
@@ -109,9 +149,7 @@ public static partial class PlayHud
         add.Clicked += gm.AddLevelBtn;
 
         var jump = Button(node, "StipLevelBtn", "UI/button_next", Centre, new Vector2(0, -10), new Vector2(480, 160));
-        gm.stipLevelText = Text(Fill(jump.Node, "Label"), "Go Level 1", 58, Colour.White);
-        gm.stipLevelText.Effect = TextEffect.Outline;
-        gm.stipLevelText.EffectColour = new Colour(0.2f, 0.12f, 0.3f, 0.6f);
+        gm.stipLevelText = ButtonLabel(jump.Node, "Go Level 1", 58);
         jump.Clicked += gm.StipLevelBtnOnClick;
 
         Caption(node, "LightCaption", "Light", Centre, new Vector2(-290, -180), new Vector2(180, 90), 50, TextAlignment.MiddleLeft);

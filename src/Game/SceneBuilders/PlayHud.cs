@@ -2,6 +2,8 @@ using System.Numerics;
 using GlassGlow.Engine.Animation;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
 using GlassGlow.UI;
@@ -19,17 +21,24 @@ public static partial class PlayHud
     private static readonly Colour Ink = Colour.FromBytes(0x5A, 0x3D, 0x73);
     private static readonly Colour Dim = new(0.1f, 0.05f, 0.15f, 0.55f);
 
+    /// <summary>Whether the HUD carries the testers' GM button (the <c>--tester</c> option); players never see it.</summary>
+    public static bool TesterTools { get; set; }
+
     /// <summary>Builds every widget under <paramref name="canvas"/> (an inactive root) and returns the screens the level flow holds.</summary>
     public static (PlayUI PlayUI, ResultUI ResultUI, SettingsUI SettingsUI) Build(Node canvas)
     {
         var playUI = BuildHud(canvas);
         var resultUI = BuildResult(canvas);
+
+        // Over the result screen (and under the settings), so the coins it pays are seen landing on the counter.
+        playUI.coinObj.SetParent(canvas, worldPositionStays: false);
         var settingsUI = BuildSettings(canvas);
 
         // The tester's panel goes over every screen, the result screen included.
         playUI.gmPanel = BuildGMPanel(canvas);
         BuildToast(canvas);
         ToastManager.Listen();
+        resultUI.levelFade = Entrances.ClearingCover(canvas);
         return (playUI, resultUI, settingsUI);
     }
 
@@ -57,16 +66,21 @@ public static partial class PlayHud
         playUI.tipText = Outlined(Text(Rect(hud, "Tip", TopCentre, new Vector2(0, -860), new Vector2(960, 360)), "", 52, Colour.White));
         playUI.tipText.Wrap = true;
         playUI.tipText.Node.SetActive(false);
+        BuildStepGuide(hud);
 
-        // The tester's way in: a small button under the coin counter.
-        var gm = InkButton(hud, "GMBtn", "UI/item_button", TopRight, new Vector2(-90, -240), new Vector2(120, 90), "GM", 44);
-        gm.Clicked += playUI.ShowGMPanel;
+        // The testers' way in: a small button under the coin counter, leaving with it in the end show.
+        if (TesterTools)
+        {
+            var gm = InkButton(playUI.coinObj, "GMBtn", "UI/item_button", new Vector2(1, 0), new Vector2(-50, -70), new Vector2(100, 80), "GM", 40);
+            gm.Clicked += playUI.ShowGMPanel;
+        }
 
         playUI.customerPanel = BuildCustomer(hud);
 
         var start = Button(hud, "StartBtn", "UI/button_start", BottomCentre, new Vector2(0, 260), new Vector2(480, 150), "START");
         start.Clicked += () => GameManager.instance.GameStart();
         playUI.startBtn = start.Node;
+        Entrances.PopIn(start.Node, 0.7f);
 
         // The way to the shop, beside START until the level starts.
         var shop = Button(hud, "ShopBtn", "UI/item_button", BottomLeft, new Vector2(135, 260), new Vector2(170, 170));
@@ -74,10 +88,12 @@ public static partial class PlayHud
         Text(Rect(shop.Node, "Label", BottomCentre, new Vector2(0, 40), new Vector2(160, 50)), "SHOP", 40, Ink);
         shop.Clicked += () => GameManager.instance.GoToShopScene();
         playUI.shopBtn = shop.Node;
+        Entrances.PopIn(shop.Node, 0.7f);
 
         playUI.nextButton = Button(hud, "NextBtn", "UI/button_next", BottomCentre, new Vector2(0, 260), new Vector2(480, 150), "NEXT");
         playUI.nextButton.Clicked += () => GameManager.instance.NextLevel();
         playUI.nextButton.Node.SetActive(false);
+        Entrances.PopIn(playUI.nextButton.Node, 0.7f);
 
         playUI.paintPanel = BuildPaintPanel(hud);
         playUI.patternPanel = BuildPatternPanel(hud);
@@ -90,16 +106,35 @@ public static partial class PlayHud
 
     private static CustomerPanel BuildCustomer(Node hud)
     {
-        var card = Rect(hud, "CustomerPanel", TopLeft, new Vector2(210, -480), new Vector2(380, 380));
+        // Far enough left that the order bubble keeps clear of the sticker on the bottle.
+        var card = Rect(hud, "CustomerPanel", TopLeft, new Vector2(185, -470), new Vector2(380, 380));
         var panel = card.AddComponent<CustomerPanel>();
         panel.m_tCustomerHead = Rect(card, "Head", new Vector2(0.3f, 0.35f), Vector2.Zero, new Vector2(200, 200));
-        Image(panel.m_tCustomerHead, "UI/customer_head");
+        panel.headImage = Image(panel.m_tCustomerHead, "UI/customer_head");
+        panel.delightedFace = Resources.Load<Sprite>("UI/customer_head_delighted");
+        panel.contentFace = Resources.Load<Sprite>("UI/customer_head_content");
         PopIn(panel.m_tCustomerHead);
-        panel.m_tRequirement = Rect(card, "Requirement", new Vector2(0.72f, 0.62f), Vector2.Zero, new Vector2(200, 270));
+        panel.m_tRequirement = Rect(card, "Requirement", new Vector2(0.72f, 0.62f), Vector2.Zero, new Vector2(190, 256));
         Image(panel.m_tRequirement, "UI/speech_bubble");
-        panel.targetIcon = Rect(panel.m_tRequirement, "TargetIcon", Centre, new Vector2(0, 12), new Vector2(140, 210)).AddComponent<Image>();
+        panel.targetIcon = Rect(panel.m_tRequirement, "TargetIcon", Centre, new Vector2(0, 12), new Vector2(134, 200)).AddComponent<Image>();
         panel.targetIcon.RaycastTarget = false;
+
+        // Her words on a pick, under the card.
+        panel.reactionBubble = Rect(card, "Reaction", BottomCentre, new Vector2(10, -40), new Vector2(400, 84));
+        Image(panel.reactionBubble, "UI/toast").RaycastTarget = false;
+        panel.reactionText = Text(Fill(panel.reactionBubble, "Words"), "", 40, Colour.White);
+        panel.reactionBubble.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The guidance line under the HUD, on a dark pill so it reads over any part of the workshop.</summary>
+    private static void BuildStepGuide(Node hud)
+    {
+        var guide = hud.AddComponent<StepGuide>();
+        guide.guideObj = Rect(hud, "StepGuide", TopCentre, new Vector2(0, -225), new Vector2(760, 90));
+        Image(guide.guideObj, "UI/toast").RaycastTarget = false;
+        guide.guideText = Text(Fill(guide.guideObj, "Line"), "", 46, Colour.White);
+        guide.guideObj.SetActive(false);
     }
 
     private static void BuildToast(Node canvas)
@@ -113,11 +148,13 @@ public static partial class PlayHud
         node.SetActive(false);
     }
 
-    /// <summary>A full-screen dimmer that also keeps presses off what lies behind a screen.</summary>
+    /// <summary>A dimmer over the whole window, whatever its shape, that also keeps presses off what lies behind a screen.</summary>
     private static Node Backdrop(Node parent)
     {
         var node = Fill(parent, "Backdrop");
         node.AddComponent<Image>().Colour = Dim;
+        node.AddComponent<CoverWindow>();
+        Entrances.FadeIn(node, Dim.A);
         return node;
     }
 
@@ -155,13 +192,16 @@ public static partial class PlayHud
         node.AddComponent<Animator>().Controller = controller;
     }
 
-    /// <summary>The coin counter's pulse: "Blow" swells the number and lets it settle.</summary>
+    /// <summary>
+    /// The coin counter's pulse: "Blow" swells the number and lets it settle. The first coin to
+    /// land only wakes the animator, so the pulse is where it starts.
+    /// </summary>
     private static Animator CoinPulse(Node coinText)
     {
         var controller = new AnimatorController();
-        var idle = controller.AddState("Idle");
         var swell = new AnimationCurve(new Keyframe(0, 1, 0, 0), new Keyframe(0.12f, 1.35f, 0, 0), new Keyframe(0.3f, 1, 0, 0));
         var blow = controller.AddState("Blow", new AnimationClip("Blow").LocalScale("", swell, swell, null));
+        var idle = controller.AddState("Idle");
         controller.AddTransitionFromAnyState(blow).WhenTrigger("Blow");
         controller.AddTransition(blow, idle).WhenClipEnds();
         var animator = coinText.AddComponent<Animator>();

@@ -80,6 +80,7 @@ public static class ShopScene
         back.Clicked += () => SceneManager.LoadScene(Scenes.PLAY_SCENE);
 
         BuildLargeView(root, shop.galleryPage.GetComponent<GalleryUI>()!);
+        Entrances.ClearingCover(canvas.Node);
     }
 
     private static void Tap(Action action)

@@ -20,6 +20,9 @@ public static class UIBuilder
     public static readonly Vector2 BottomCentre = new(0.5f, 0);
     public static readonly Vector2 BottomLeft = new(0, 0);
 
+    /// <summary>The labels' colour on the light, candy-coloured buttons: dark enough to read on every one of them.</summary>
+    public static readonly Colour LabelInk = Colour.FromBytes(0x3A, 0x20, 0x4E);
+
     /// <summary>A node placed at <paramref name="anchor"/> with its centre <paramref name="offset"/> away.</summary>
     public static Node Rect(Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
@@ -63,11 +66,17 @@ public static class UIBuilder
         var button = node.AddComponent<Button>();
         if (label.Length > 0)
         {
-            var text = Text(Fill(node, "Label"), label, size.Y * 0.38f, Colour.White);
-            text.Effect = TextEffect.Outline;
-            text.EffectColour = new Colour(0.2f, 0.12f, 0.3f, 0.6f);
+            ButtonLabel(node, label, size.Y * 0.38f);
         }
 
         return button;
+    }
+
+    /// <summary>A label on a button's face (above the lip its sprite keeps below).</summary>
+    public static Text ButtonLabel(Node button, string label, float fontSize)
+    {
+        var node = Fill(button, "Label");
+        node.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 6);
+        return Text(node, label, fontSize, LabelInk);
     }
 }

@@ -237,13 +237,14 @@ public static class Workshop
     }
 
     /// <summary>
-    /// The sponge waits left of the view at the bottle's middle height, in front of it. Its two
+    /// The sponge waits beside the view at the bottle's middle height, in front of it, far enough
+    /// out that a landscape window's wider view does not show it either. Its two
     /// painters sit on the root, facing the bottle: one lays the colour on the inner shell, the
     /// other the wet streaks on the outer one.
     /// </summary>
     private static SpongeControl BuildSponge(Node workshop, MeshRenderer bottle)
     {
-        var root = new Node("Sponge", workshop) { Position = new Vector3(-0.7f, 0.17f, 0.24f) };
+        var root = new Node("Sponge", workshop) { Position = new Vector3(-2.4f, 0.17f, 0.24f) };
         var sponge = root.AddComponent<SpongeControl>();
         sponge.m_mrBottle = bottle;
 

@@ -92,11 +92,19 @@ public sealed class AudioManager : BaseBehavior
     public void Tick() => PlaySfx(ticking, 0, 1);
 
     /// <summary>Plays the tap sound when a sound service exists; the callers' "tap first" rule.</summary>
-    public static void TapIfPresent()
+    public static void TapIfPresent() => IfPresent(audio => audio.Tap());
+
+    /// <summary>The pick sound, for a choice made (a colour, a pattern, a decoration), when a sound service exists.</summary>
+    public static void PickIfPresent() => IfPresent(audio => audio.Pick());
+
+    /// <summary>The tick sound, for the result's needle passing into another multiplier, when a sound service exists.</summary>
+    public static void TickIfPresent() => IfPresent(audio => audio.Tick());
+
+    private static void IfPresent(Action<AudioManager> play)
     {
         if (EngineObject.Alive(instance))
         {
-            instance.Tap();
+            play(instance);
         }
     }
 }

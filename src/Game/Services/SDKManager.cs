@@ -41,6 +41,14 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     public float aimInterstitialAdTime = 30;
     public float InterstitialAdTime;
 
+    // A rewarded ad's reward and close arrive on a worker thread; a close with no reward before
+    // it means the player closed the ad early, which the next update tells them about.
+    private volatile bool rewardGranted;
+    private volatile bool closedEarly;
+
+    // What the shown rewarded ad was offering, said again when it is closed early.
+    private string earlyCloseHint = "";
+
     /// <summary>
     /// Once: the analytics, then, when the configuration is good, the consent flow, the ad
     /// network and the two auto-loaders. Bad configuration turns ads off and the game goes on.
@@ -56,6 +64,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         AdsOff = !ReadCredentials();
         if (!AdsOff)
         {
+            AdNetwork.PageStyle = AdPageLook.Game();
             GetGDPR();
             TopOnSdkInit();
             addAutoLoadAdPlacementID();
@@ -63,6 +72,17 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         }
 
         IsInit = true;
+    }
+
+    /// <summary>
+    /// Says what the next rewarded ad gives: its page shows the offer, and closing it early says
+    /// "Watch to the end to get ×N".
+    /// </summary>
+    public void OfferReward(int multiplier, int coins)
+    {
+        var times = "×" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        earlyCloseHint = "Watch to the end to get " + times;
+        AdNetwork.RewardedOffer = $"Watch to the end\nto get {times}: {coins.ToString(System.Globalization.CultureInfo.InvariantCulture)} coins";
     }
 
     /// <summary>Shows a rewarded ad; <paramref name="act"/> runs after its reward. With none ready, a toast and nothing else.</summary>
@@ -115,6 +135,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         AdNetwork.Rewarded.OnAdLoad += OnAdLoad;
         AdNetwork.Rewarded.OnAdLoadFail += OnAdLoadFail;
         AdNetwork.Rewarded.OnReward += OnReward;
+        AdNetwork.Rewarded.OnAdClose += OnRewardedClose;
         AdNetwork.Rewarded.AddAutoLoadAdPlacementID([mPlacementId_rewardvideo_all]);
     }
 
@@ -164,6 +185,15 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
 
     protected override void Update()
     {
+        if (closedEarly)
+        {
+            closedEarly = false;
+            if (earlyCloseHint.Length > 0)
+            {
+                Toasts.Show(earlyCloseHint, 1.5f);
+            }
+        }
+
         if (isSuccessCallback)
         {
             isSuccessCallback = false;
@@ -206,7 +236,15 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     private void OnReward(object? sender, AdEventArgs erg)
     {
         GALogRewardAdRewardReceived("GALogOnReward", SdkName);
+        rewardGranted = true;
         isSuccessCallback = true;
+    }
+
+    // The network raises the reward, when earned, before the close.
+    private void OnRewardedClose(object? sender, AdEventArgs erg)
+    {
+        closedEarly = !rewardGranted;
+        rewardGranted = false;
     }
 
     private void OnAdInterstitialLoad(object? sender, AdEventArgs erg) => Log.Info("Developer callback onInterstitialAdLoad :" + erg.PlacementId);

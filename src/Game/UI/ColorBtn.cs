@@ -3,6 +3,7 @@ using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.UI;
+using GlassGlow.Services;
 
 namespace GlassGlow.UI;
 
@@ -31,7 +32,11 @@ public sealed class ColorBtn : BaseBehavior
 
     public void SetPaintUIControl(PaintPanel paintPanel) => this.paintPanel = paintPanel;
 
-    public void BtnOnClick() => Select();
+    public void BtnOnClick()
+    {
+        AudioManager.PickIfPresent();
+        Select();
+    }
 
     public void Select()
     {

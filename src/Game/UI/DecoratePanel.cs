@@ -12,6 +12,9 @@ public sealed class DecoratePanel : BaseBehavior
     public List<int> m_choiceIds = [];
     public bool m_bIsSelected;
 
+    /// <summary>The decoration the player took, 0 before a choice; the customer's reactions read it.</summary>
+    public int chosenDecorateId;
+
     protected override void Start() => m_bIsSelected = false;
 
     /// <summary>Offers <paramref name="decorateId"/> among distinct random others, on random buttons.</summary>
@@ -37,6 +40,8 @@ public sealed class DecoratePanel : BaseBehavior
         }
 
         m_bIsSelected = true;
+        chosenDecorateId = id;
+        GameManager.instance.playUI.customerPanel.React(id == m_iTrueDecorateId);
         GameScene.instance.SelectDecorate(id);
         StartRoutine(BtnHideAnimation());
     }

@@ -91,6 +91,9 @@ public sealed class PaintPanel : BaseBehavior
 
         curColorBtn = btn;
         GameScene.instance.SetPaintColor(btn.drawColor);
+
+        // The bar fills in the colour going on the glass.
+        progress.progressImg.Colour = btn.drawColor;
         foreach (var other in colorBtns)
         {
             if (other != btn)

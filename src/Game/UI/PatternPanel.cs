@@ -18,6 +18,9 @@ public sealed class PatternPanel : BaseBehavior
     public List<int> m_choiceIds = [];
     public bool m_bIsSelected;
 
+    /// <summary>The pattern the player took, 0 before a choice; the customer's reactions read it.</summary>
+    public int chosenPatternId;
+
     protected override void Start()
     {
         m_bIsSelected = false;
@@ -48,6 +51,8 @@ public sealed class PatternPanel : BaseBehavior
         }
 
         m_bIsSelected = true;
+        chosenPatternId = id;
+        GameManager.instance.playUI.customerPanel.React(id == m_iTurePatternId);
         GameScene.instance.SelectPattern(id);
         StartRoutine(BtnHideAnimation());
     }

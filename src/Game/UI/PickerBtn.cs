@@ -2,6 +2,7 @@ using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Tweening;
 using GlassGlow.Engine.UI;
+using GlassGlow.Services;
 
 namespace GlassGlow.UI;
 
@@ -33,6 +34,7 @@ public abstract class PickerBtn : BaseBehavior
     {
         if (canClick)
         {
+            AudioManager.PickIfPresent();
             Choose();
         }
     }

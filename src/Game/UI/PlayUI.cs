@@ -31,9 +31,13 @@ public sealed class PlayUI : BaseBehavior
     public DecoratePanel decoratePanel = null!;
     public CustomerPanel customerPanel = null!;
 
+    /// <summary>The number the coin counter shows, which lags the balance while paid coins are in the air.</summary>
+    public int ShownCoins { get; private set; }
+
     public void UpdateUI(int curLevel = 1)
     {
-        coinText.Content = G.FormatNum(G.dc.GetMoney());
+        ShownCoins = G.dc.GetMoney();
+        coinText.Content = G.FormatNum(ShownCoins);
         levelText.Content = "Level " + curLevel;
     }
 
@@ -73,7 +77,17 @@ public sealed class PlayUI : BaseBehavior
 
     public void ShowGMPanel() => gmPanel.SetActive(true);
 
-    /// <summary>The coin counter's pulse: the first call only wakes the animation, later ones fire "Blow".</summary>
+    /// <summary>Brings the coin counter back for a coin flight, after the end show hid it.</summary>
+    public void ShowCoinCounter() => coinObj.SetActive(true);
+
+    /// <summary>Shows a number on the counter while coins land; <see cref="UpdateUI"/> puts the balance back.</summary>
+    public void ShowCoinCount(int coins)
+    {
+        ShownCoins = coins;
+        coinText.Content = G.FormatNum(coins);
+    }
+
+    /// <summary>The coin counter's pulse: the first call wakes the animation, which starts with the pulse; later ones fire "Blow".</summary>
     public void BlowCoinText()
     {
         if (coinTextAnim.Enabled)

@@ -35,6 +35,9 @@ public sealed class ResultUI : BaseBehavior
     public Text bubbleText = null!;
     public Text onlyMoneyText = null!;
 
+    /// <summary>The level's cover, drawn again as a paid level ends so the next one comes in softly; set by the scene.</summary>
+    public ScreenFade? levelFade;
+
     private Action? retryAction;
 
     // Set when the first payout is chosen; every later press of any button is ignored.
@@ -91,6 +94,8 @@ public sealed class ResultUI : BaseBehavior
         }
 
         SDKManager.GALogRewardAdOnClick("GALogRewardAdOnClick", AdNetwork);
+        var offered = GetMultipleInfo();
+        SDKManager.Instance.OfferReward(offered, (int)Math.Min((long)offered * rewardMoney, int.MaxValue));
         SDKManager.Instance.ShowRewardAd(() =>
         {
             // The completion may come late: after the plain reward was chosen, or once the screen is gone.
@@ -119,6 +124,9 @@ public sealed class ResultUI : BaseBehavior
 
         ChoosePayout(rewardMoney);
 
+        // The plain reward is chosen: the needle has nothing left to offer.
+        pointer.KillTweens(complete: false);
+
         // A rewarded ad asked for earlier must not pay as well.
         SDKManager.Instance.ClearSuccessCallback();
         SDKManager.Instance.ShowInterstitialVideo(() =>
@@ -129,6 +137,7 @@ public sealed class ResultUI : BaseBehavior
             }
 
             isNextClicked = true;
+            DarkenTowardsTheNextLevel();
             GameManager.instance.FlyPaidCoins(Math.Min(rewardMoney / 10, 10), rewardText.Node.Position);
             Invoke(nameof(NextLevel_), 1f);
         });
@@ -175,17 +184,27 @@ public sealed class ResultUI : BaseBehavior
 
     private void NextLevel_() => GameManager.instance.NextLevel();
 
-    /// <summary>One payout a screen: saved with the advance to the next level, and no button takes another.</summary>
+    /// <summary>
+    /// One payout a screen: saved with the advance to the next level, and no button takes
+    /// another. The panel's figures show what is paid, the multiplied coins included.
+    /// </summary>
     private void ChoosePayout(int amount)
     {
         payoutChosen = true;
         multipleButton.GetComponent<Button>()!.Interactable = false;
         GameManager.instance.CommitPayout(amount);
+        rewardText.Content = Decimal(amount);
+        bubbleText.Content = "+" + Decimal(amount);
     }
+
+    // Both payouts move on a second after their coins set off: once they have landed, the
+    // window darkens, so the next level comes in from the cover instead of cutting in.
+    private void DarkenTowardsTheNextLevel() => levelFade?.Cover(delay: 0.65f, duration: 0.35f);
 
     private IEnumerator<Wait> MultipleButtonClickAnimation(int amount)
     {
         yield return Wait.Seconds(0.5f);
+        DarkenTowardsTheNextLevel();
         GameManager.instance.FlyPaidCoins(amount / 10, multipleButton.Position);
         yield return Wait.Seconds(1f);
         GameManager.instance.NextLevel();

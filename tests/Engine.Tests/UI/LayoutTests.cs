@@ -41,6 +41,32 @@ public class LayoutTests
         Assert.Equal([topLeft.ScreenRect, bottomRight.ScreenRect], drawn);
     }
 
+    // A dimmer fills a full-screen node: only CoverWindow takes it past the letterboxed reference area.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 2400)]
+    public void ACoveringElement_ReachesEveryEdgeOfTheWindow_WhateverItsShape(int windowWidth, int windowHeight)
+    {
+        RectTransform dimmer = null!;
+        using var game = new TestGame(_ =>
+        {
+            var screen = Ui.Add<Image>(Canvas.Create().Node, "Screen", 0, 0, 0, 0).RectTransform;
+            screen.Stretch();
+            dimmer = Ui.Add<Image>(screen.Node, "Dimmer", 0, 0, 0, 0).RectTransform;
+            dimmer.Stretch();
+            dimmer.Node.AddComponent<CoverWindow>();
+        });
+        Screen.SetSize(windowWidth, windowHeight);
+        game.Frames(1);
+
+        var rect = dimmer.ScreenRect;
+        Assert.Equal(0, rect.X, 0.01f);
+        Assert.Equal(0, rect.Y, 0.01f);
+        Assert.Equal(windowWidth, rect.Width, 0.01f);
+        Assert.Equal(windowHeight, rect.Height, 0.01f);
+    }
+
     [Fact]
     public void ResizingAParent_KeepsChildrenAtTheirAnchors()
     {

@@ -171,6 +171,62 @@ public class GameManagerTests
         Assert.True(play.Manager.playUI.coinTextAnim.Enabled); // the counter's pulse woke up
     }
 
+    // Both flights: one that credits when it lands, and one of coins the payout has credited already.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACoinFlight_ShowsTheCounter_CountsUpAsCoinsLand_AndPulsesIt(bool paidAlready)
+    {
+        using var play = new PlayGame();
+        var hud = play.Manager.playUI;
+        hud.EndHide();
+        if (paidAlready)
+        {
+            play.Manager.CommitPayout(50);
+            play.Manager.FlyPaidCoins(5, new Vector3(540, 900, 0));
+        }
+        else
+        {
+            play.Manager.FlyCoins(50, 5, new Vector3(540, 900, 0));
+        }
+
+        var shown = new List<string>();
+        var largest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.Game.Frames(1);
+            Assert.True(hud.coinObj.ActiveInHierarchy);
+            if (shown.Count == 0 || shown[^1] != hud.coinText.Content)
+            {
+                shown.Add(hud.coinText.Content);
+            }
+
+            largest = MathF.Max(largest, hud.coinText.Node.LocalScale.X);
+        }
+
+        Assert.Equal(["0", "10", "20", "30", "40", "50"], shown);
+        Assert.True(largest > 1.3f, $"the counter never pulsed: scale {largest}");
+        Assert.Equal(50, G.dc.GetMoney());
+    }
+
+    [Fact]
+    public void TheFirstPulse_OnlyWakesTheCountersAnimator_WhichThenPlaysThePulse()
+    {
+        using var play = new PlayGame();
+        var hud = play.Manager.playUI;
+        hud.BlowCoinText();
+
+        var largest = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            play.Game.Frames(1);
+            largest = MathF.Max(largest, hud.coinText.Node.LocalScale.X);
+        }
+
+        Assert.True(largest > 1.3f, $"the counter never pulsed: scale {largest}");
+        Assert.Equal(1, hud.coinText.Node.LocalScale.X, 0.001f);
+    }
+
     [Fact]
     public void TwoFlights_CreditBoth_AndTheirCoinsLandOnTheCounter()
     {

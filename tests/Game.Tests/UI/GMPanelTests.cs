@@ -3,6 +3,7 @@ using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
+using GlassGlow.SceneBuilders;
 using GlassGlow.UI;
 
 namespace GlassGlow.Game.Tests.UI;
@@ -13,6 +14,27 @@ public class GMPanelTests
     {
         play.Manager.playUI.ShowGMPanel();
         return play.Manager.playUI.gmPanel.GetComponent<GMPanel>()!;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // --tester
+    public void TheGMButton_ShowsOnlyToTesters_AndLeavesInTheEndShow(bool tester)
+    {
+        PlayHud.TesterTools = tester;
+        try
+        {
+            using var play = new PlayGame();
+            var button = play.Manager.playUI.coinObj.Find("GMBtn");
+            Assert.Equal(tester, button?.ActiveInHierarchy ?? false);
+
+            play.Manager.playUI.EndHide();
+            Assert.False(button?.ActiveInHierarchy ?? false);
+        }
+        finally
+        {
+            PlayHud.TesterTools = false;
+        }
     }
 
     [Fact]

@@ -1,0 +1,24 @@
+using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Platform;
+using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
+
+namespace GlassGlow.Services;
+
+/// <summary>The ad network's consent and ad pages in the game's own look: its panel, buttons, close button and ink.</summary>
+public static class AdPageLook
+{
+    public static AdPageStyle Game() => new()
+    {
+        Panel = Resources.Load<Sprite>("UI/panel"),
+        PrimaryButton = Resources.Load<Sprite>("UI/button_start"),
+        SecondaryButton = Resources.Load<Sprite>("UI/button_decline"),
+        CloseButton = Resources.Load<Sprite>("UI/button_close"),
+        Backdrop = new Colour(0.1f, 0.05f, 0.15f, 0.8f),
+        PanelColour = Colour.FromBytes(0xFF, 0xF8, 0xF0),
+        PrimaryColour = Colour.FromBytes(0x8E, 0xE0, 0x8A),
+        SecondaryColour = Colour.FromBytes(0xE6, 0xDC, 0xF4),
+        Ink = Colour.FromBytes(0x3A, 0x20, 0x4E),
+        SoftInk = Colour.FromBytes(0x6A, 0x4E, 0x82),
+    };
+}
