@@ -40,19 +40,20 @@ public sealed class WorkshopWindowTests : IDisposable
         var (before, after) = (Bluish(painting), Bluish(sticker));
         Assert.True(after > 100 && after > 5 * before, $"no blue pattern on the glass ({before} bluish samples before it, {after} after)");
 
-        // The end show: a bright warm bottle (glowing, not clipped to white) whose glow spills onto the dark around it.
+        // The end show: a bright bottle (glowing, not clipped to white) whose glow spills onto the
+        // dark around it. Its colour is the paint's, which another test checks.
         var end = new Picture(Path.Combine(shots, "level1-7-glow.png"));
         var (w, h) = (end.Width, end.Height);
         var centre = end[w / 2, h / 2];
-        Assert.True(centre.R > 200 && centre.R > centre.B + 60, $"the bottle does not glow warm ({centre})");
+        Assert.True(Math.Max(centre.R, Math.Max(centre.G, centre.B)) > 200 && centre != (255, 255, 255), $"the bottle does not glow ({centre})");
         var edge = w / 2;
-        while (edge < w - 1 && end[edge + 1, h / 2].R > 150)
+        while (edge < w - 1 && end.Brightness(edge + 1, h / 2) > 120)
         {
             edge++;
         }
 
-        var (near, away) = (end[Math.Min(w - 1, edge + 6), h / 2], end[Math.Min(w - 1, edge + 60), h / 2]);
-        Assert.True(near.R > near.B + 40 && near.R > away.R + 20, $"no warm glow beside the bottle ({near} against {away})");
+        var (near, away) = (end.Brightness(Math.Min(w - 1, edge + 6), h / 2), end.Brightness(Math.Min(w - 1, edge + 60), h / 2));
+        Assert.True(near > away + 15, $"no glow beside the bottle ({near} against {away})");
     }
 
     /// <summary>Samples over the bottle's body that are clearly more blue than red.</summary>

@@ -16,6 +16,11 @@ public static class PatternArt
     private const int Rows = 4;
     private const float Cell = TextureWidth / (float)Columns;
 
+    // The print's stripes lean one cell across the print's height, so that it repeats up the
+    // glass as well as round it: the bottom edge meets the top edge of the print below.
+    private const float TextureLean = Cell / TextureHeight;
+    private const float IconLean = 0.35f;
+
     public static IEnumerable<Artwork> For(PatternEntry pattern)
     {
         var name = pattern.PatternName;
@@ -119,7 +124,7 @@ public static class PatternArt
         canvas.ClipPath(disc, SKClipOperation.Intersect, true);
         for (var k = -3; k <= 3; k++)
         {
-            using var band = Band(128 + k * 64, 0, 256, 17);
+            using var band = Band(128 + k * 64, 0, 256, 17, IconLean);
             using var fill = Ink.Vertical(band.Bounds, style.Colour, Palette.Mix(style.Colour, style.Outline, 0.3f));
             canvas.DrawPath(band, fill);
         }
@@ -128,10 +133,10 @@ public static class PatternArt
         Ink.Highlight(canvas, disc, 0.5f);
     }
 
-    /// <summary>A slanted band centred on x at mid height, running from top to bottom.</summary>
-    private static SKPath Band(float x, float top, float bottom, float halfWidth)
+    /// <summary>A slanted band centred on x at mid height, running from top to bottom, leaning <paramref name="lean"/> across per pixel down.</summary>
+    private static SKPath Band(float x, float top, float bottom, float halfWidth, float lean)
     {
-        var slant = (bottom - top) * 0.35f / 2;
+        var slant = (bottom - top) * lean / 2;
         var path = new SKPath();
         path.MoveTo(x - halfWidth + slant, top);
         path.LineTo(x + halfWidth + slant, top);
@@ -161,7 +166,7 @@ public static class PatternArt
             case "stripes":
                 for (var k = 0; k < Columns; k++)
                 {
-                    yield return new Piece(Band(k * Cell, -12, TextureHeight + 12, 26));
+                    yield return new Piece(Band(k * Cell, -12, TextureHeight + 12, 26, TextureLean));
                 }
 
                 yield break;

@@ -44,6 +44,26 @@ public sealed class BottleLathe
     /// <summary>The outside's radius at the neck's narrowest point above the shoulder.</summary>
     public float NeckRadius => Profile.Where(p => p.Y > Height * 0.7f).Min(p => p.X);
 
+    /// <summary>The outside's radius at <paramref name="height"/>: the outermost point of the curve there (0 off the bottle).</summary>
+    public float RadiusAt(float height)
+    {
+        var curve = Curve();
+        var radius = 0f;
+        for (var i = 1; i < curve.Count; i++)
+        {
+            var (low, high) = (curve[i - 1], curve[i]);
+            if (high.Y != low.Y && height >= MathF.Min(low.Y, high.Y) && height <= MathF.Max(low.Y, high.Y))
+            {
+                radius = MathF.Max(radius, low.X + ((high.X - low.X) * (height - low.Y) / (high.Y - low.Y)));
+            }
+        }
+
+        return radius;
+    }
+
+    /// <summary>The outside's widest radius.</summary>
+    public float Widest => Profile.Max(point => point.X);
+
     /// <summary>The outside profile as a smooth curve (Catmull-Rom through the key points past the base).</summary>
     public IReadOnlyList<Vector2> Curve()
     {
@@ -70,18 +90,82 @@ public sealed class BottleLathe
         return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3);
     }
 
-    /// <summary>The outside of the glass, closed over the lip's top by a ring as wide as the glass is thick.</summary>
+    /// <summary>
+    /// The outside of the glass, closed over the lip's top by a ring as wide as the glass is
+    /// thick. Its v keeps the pattern's proportions everywhere: it climbs by each step up the
+    /// profile over the circumference there, so where the bottle is narrow (the neck) the print
+    /// grows smaller instead of stretching into spikes. v runs 0..1; the print repeats
+    /// <see cref="PatternRepeat"/> times over it.
+    /// </summary>
     public Mesh Outer()
+    {
+        var profile = OuterProfile();
+        var v = PatternV(profile);
+        var whole = v[^1];
+        return new MeshBuilder().AddLathe(profile, Segments, v: [.. v.Select(value => value / whole)]).ToMesh("Glass Out");
+    }
+
+    /// <summary>
+    /// How many heights of a pattern print (twice as wide as tall, once around) the outer glass's
+    /// v spans from the middle of its base to the top of its lip.
+    /// </summary>
+    public float PatternRepeat => PatternV(OuterProfile())[^1];
+
+    private List<Vector2> OuterProfile()
     {
         var profile = Curve().ToList();
         var lip = profile[^1];
         profile.Add(lip);
         profile.Add(new Vector2(lip.X - Thickness, lip.Y));
-        return new MeshBuilder().AddLathe(profile, Segments).ToMesh("Glass Out");
+        return profile;
     }
 
-    /// <summary>The inside of the glass, facing the axis: the outside moved in by the thickness, up to the lip's height.</summary>
-    public Mesh Inner()
+    // A print 2:1 wrapped once round a radius r is 2πr wide and πr tall: a step ds up the
+    // profile moves ds / πr of its height. Near the axis (the base's middle) the radius is held
+    // at the neck's, so the base does not swallow the print.
+    private float[] PatternV(IReadOnlyList<Vector2> profile)
+    {
+        var least = NeckRadius;
+        var v = new float[profile.Count];
+        for (var i = 1; i < profile.Count; i++)
+        {
+            var radius = MathF.Max((profile[i - 1].X + profile[i].X) / 2, least);
+            v[i] = v[i - 1] + (Vector2.Distance(profile[i - 1], profile[i]) / (MathF.PI * radius));
+        }
+
+        return v;
+    }
+
+    /// <summary>The inside of the glass: the outside moved in by the thickness, up to the lip's height.</summary>
+    /// <remarks>
+    /// It faces away from the axis, as the outside does: a two-sided transparent shell draws its
+    /// back faces first, and facing out those are its far wall, so the paint on the near wall is
+    /// drawn over the paint seen through the bottle, not under it.
+    /// </remarks>
+    public Mesh Inner() => new MeshBuilder().AddLathe(InnerProfile(), Segments).ToMesh("Glass In");
+
+    /// <summary>
+    /// Where the inside's profile first reaches <paramref name="height"/>, as the texture's v there
+    /// (the share of the profile's length from the axis): the rows below it lie on the base.
+    /// </summary>
+    public float InnerV(float height)
+    {
+        var profile = InnerProfile();
+        var lengths = MeshBuilder.ArcLengths(profile);
+        for (var i = 1; i < profile.Count; i++)
+        {
+            if (profile[i].Y >= height)
+            {
+                var rise = profile[i].Y - profile[i - 1].Y;
+                var t = rise <= 0 ? 1 : Math.Clamp((height - profile[i - 1].Y) / rise, 0, 1);
+                return lengths[i - 1] + (t * (lengths[i] - lengths[i - 1]));
+            }
+        }
+
+        return 1;
+    }
+
+    private List<Vector2> InnerProfile()
     {
         var curve = Curve();
         var profile = new List<Vector2>(curve.Count);
@@ -93,6 +177,6 @@ public sealed class BottleLathe
             profile.Add(new Vector2(MathF.Max(point.X, 0f), MathF.Min(point.Y, Height)));
         }
 
-        return new MeshBuilder().AddLathe(profile, Segments, inward: true).ToMesh("Glass In");
+        return profile;
     }
 }

@@ -53,15 +53,21 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// Turns a profile of (radius, height) points about the y axis. u runs once around (the seam
-    /// column is doubled, so u goes 0..1 without a jump), v along the profile by arc length.
-    /// A repeated point makes a crease. Facing inwards, the normals point towards the axis.
+    /// column is doubled, so u goes 0..1 without a jump), v along the profile by arc length,
+    /// or by the given <paramref name="v"/> of each profile point. A repeated point makes a
+    /// crease. Facing inwards, the normals point towards the axis.
     /// </summary>
-    public MeshBuilder AddLathe(IReadOnlyList<Vector2> profile, int segments, bool inward = false, Matrix4x4? placement = null)
+    public MeshBuilder AddLathe(IReadOnlyList<Vector2> profile, int segments, bool inward = false, Matrix4x4? placement = null, IReadOnlyList<float>? v = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(profile.Count, 2);
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        if (v is not null && v.Count != profile.Count)
+        {
+            throw new ArgumentException($"{v.Count} v values for {profile.Count} profile points", nameof(v));
+        }
+
         var part = Begin();
-        var lengths = ArcLengths(profile);
+        var lengths = v ?? ArcLengths(profile);
         for (var i = 0; i < profile.Count; i++)
         {
             var tangent = ProfileTangent(profile, i);
@@ -200,7 +206,8 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    private static float[] ArcLengths(IReadOnlyList<Vector2> profile)
+    /// <summary>Each point's distance along the profile from its first point, as a share of the whole length: the lathe's v.</summary>
+    internal static float[] ArcLengths(IReadOnlyList<Vector2> profile)
     {
         var lengths = new float[profile.Count];
         for (var i = 1; i < profile.Count; i++)

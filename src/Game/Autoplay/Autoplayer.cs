@@ -38,9 +38,6 @@ public sealed class Autoplayer : Behaviour
     private readonly Stopwatch wall = new();
     private IInputSource? playerInput;
     private Routine playing;
-    // Each leg's height over the press point, in screen widths: the belly first, then wider.
-    private static readonly float[] StrokeHeights = [0f, 0.06f, -0.06f, 0.12f, -0.12f, 0.18f, 0.24f, 0.3f];
-
     private int startMoney;
     private int spent;
     private int lastLevel;
@@ -197,7 +194,8 @@ public sealed class Autoplayer : Behaviour
 
         Capture(level, 1, "start");
 
-        // The colour buttons pop in one by one and the panel then chooses one itself: choose the first after that.
+        // The colour buttons pop in one by one and the panel then chooses one itself. Each level
+        // takes the next colour in turn, so the run shows the paints' range.
         Tap(playUI.startBtn);
         var paintPanel = playUI.paintPanel;
         foreach (var wait in Until(() => paintPanel.curColorBtn is not null, "the colour buttons"))
@@ -206,31 +204,36 @@ public sealed class Autoplayer : Behaviour
         }
 
         yield return Wait.Seconds(0.3f);
-        Tap(paintPanel.colorBtns[0].Node);
+        Tap(paintPanel.colorBtns[(level - 1) % paintPanel.colorBtns.Length].Node);
         yield return Wait.Seconds(0.3f);
 
-        // Rub to and fro across the bottle, from its belly (where the sponge comes in) out towards
-        // its shoulder and foot, until the complete button shows. The belly comes first: on a busy
-        // machine the bar can be full within a few legs.
-        var (w, h) = ((float)Screen.Width, (float)Screen.Height);
+        // Rub up and down the bottle from its lip to its foot while it turns, the pointer on the
+        // bottle as a player's would be, until the complete button shows.
         var completeBtn = paintPanel.completeBtn;
-        pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h));
+        var bottle = director.m_spongeControl.BottleScreenRect(Camera.Main!);
+        var (top, foot) = (bottle.Y + (0.97f * bottle.Height), bottle.Y + (0.03f * bottle.Height));
+        var x = bottle.X + (0.5f * bottle.Width);
+        Log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Autoplayer: level {level}: the bottle stands on screen from ({bottle.X:0}, {bottle.Y:0}) to ({bottle.X + bottle.Width:0}, {bottle.Y + bottle.Height:0}) of {Screen.Width} x {Screen.Height}"));
+        pointer.MoveTo(Mouse, new Vector2(x, top)).Press(Mouse, new Vector2(x, top));
         for (var leg = 0; !completeBtn.ActiveInHierarchy; leg++)
         {
-            if (leg == 200)
+            if (leg == 400)
             {
                 Stop($"level {level}: painting does not complete");
                 yield break;
             }
 
-            var across = leg % 2 == 0 ? 0.22f : -0.22f;
-            var down = StrokeHeights[leg % StrokeHeights.Length];
-            pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
+            // Quick strokes, each a little to one side as a hand wanders: every strip of the
+            // turning bottle is rubbed from lip to foot while it passes the front.
+            var across = bottle.X + ((0.5f + (0.15f * MathF.Sin(leg * 1.3f))) * bottle.Width);
+            pointer.MoveTo(Mouse, new Vector2(across, leg % 2 == 0 ? foot : top), 5);
             yield return Wait.Until(() => pointer.IsIdle);
 
-            // After the second leg: on a slow machine the frames are long, the bottle turns
-            // further under each stroke, and painting can be done by the fourth.
-            if (leg == 1)
+            // Part way: the bar fills only once the bottle is painted all round, which takes
+            // a few dozen strokes even on a slow machine.
+            if (leg == 11)
             {
                 Capture(level, 2, "painting");
             }
@@ -258,12 +261,13 @@ public sealed class Autoplayer : Behaviour
             yield return wait;
         }
 
-        // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
-        var start = new Vector2(0.5f * w, 0.6f * h);
-        pointer.Press(Mouse, start).MoveTo(Mouse, start - new Vector2(0, 0.3f * w), 20).Hold(10);
+        // Half the press distance (0.15 of 0.3) is 0.3 of the play column's width down.
+        var (column, h) = (G.PlayColumnWidth, (float)Screen.Height);
+        var start = new Vector2(0.5f * Screen.Width, 0.6f * h);
+        pointer.Press(Mouse, start).MoveTo(Mouse, start - new Vector2(0, 0.3f * column), 20).Hold(10);
         yield return Wait.Until(() => pointer.IsIdle);
         Capture(level, 5, "sticker-half");
-        pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * w), 20).Release(Mouse);
+        pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * column), 20).Release(Mouse);
 
         DecorateBtn? decoration = null;
         foreach (var wait in Until(() => (decoration = OrderedDecoration(playUI.decoratePanel, director)) is { canClick: true }, "the decoration picker"))

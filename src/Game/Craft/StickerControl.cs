@@ -57,7 +57,8 @@ public sealed class StickerControl : BaseBehavior
 
     /// <summary>
     /// One drag report: <paramref name="offset"/> is the previous touch position minus the current
-    /// one, in pixels, y up; only y counts, scaled by the screen width.
+    /// one, in pixels, y up; only y counts, scaled by the width of the portrait play column (the
+    /// screen's width in a portrait window), so a landscape window takes the same gesture.
     /// </summary>
     public void StickerDown(Vector2 offset)
     {
@@ -66,7 +67,7 @@ public sealed class StickerControl : BaseBehavior
             return;
         }
 
-        var step = m_fDragScale * (offset.Y / Screen.Width);
+        var step = m_fDragScale * (offset.Y / G.PlayColumnWidth);
         m_fProgress += step;
         var position = Node.Position;
         var newY = position.Y - step;

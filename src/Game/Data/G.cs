@@ -5,6 +5,7 @@ using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.UI;
 
 namespace GlassGlow.Data;
 
@@ -63,6 +64,13 @@ public static class G
     }
 
     /// <summary>True when the position (screen pixels) lies in the top band: viewport y above 1 − <paramref name="screenTop"/>.</summary>
+    /// <summary>
+    /// The width in pixels of the portrait play column the interface stands in: the window's
+    /// width in a portrait window, less in a landscape one. Drag gestures are measured by it, so
+    /// the same gesture does the same in any window shape.
+    /// </summary>
+    public static float PlayColumnWidth => Canvas.ReferenceWidth * Canvas.ScaleFactor;
+
     public static bool ScreenUpTouchBan(Vector2 touchPos, float screenTop = 0) => ViewportY(touchPos) > 1 - screenTop;
 
     /// <summary>True when the position (screen pixels) lies in the bottom band: viewport y below <paramref name="screenDown"/>.</summary>

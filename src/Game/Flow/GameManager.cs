@@ -3,6 +3,7 @@ using System.Numerics;
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Input;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Storage;
 using GlassGlow.Services;
@@ -268,7 +269,7 @@ public sealed class GameManager : BaseBehavior
         var banned = G.ScreenDownTouchBan(pos, 0.2f);
         if (!banned)
         {
-            GameScene.instance.TouchDown();
+            PressDirector(pos);
             if (gp == GamePhase.Start)
             {
                 gp = GamePhase.Play;
@@ -286,8 +287,32 @@ public sealed class GameManager : BaseBehavior
             return;
         }
 
-        GameScene.instance.TouchMove(lastTouchPos - pos);
+        // A finger drags the sponge by its motion; the mouse pointer shows where to paint.
+        if (FromMouse)
+        {
+            GameScene.instance.PointerMove(pos, lastTouchPos - pos);
+        }
+        else
+        {
+            GameScene.instance.TouchMove(lastTouchPos - pos);
+        }
+
         lastTouchPos = pos;
+    }
+
+    // The input tracker follows touches while there are any, else the mouse.
+    private static bool FromMouse => Input.TouchCount == 0;
+
+    private static void PressDirector(Vector2 pos)
+    {
+        if (FromMouse)
+        {
+            GameScene.instance.PointerDown(pos);
+        }
+        else
+        {
+            GameScene.instance.TouchDown();
+        }
     }
 
     private void ControlStationary(Vector2 pos) => ControlMove(pos);

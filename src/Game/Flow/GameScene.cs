@@ -133,6 +133,34 @@ public sealed class GameScene : BaseBehavior
         }
     }
 
+    /// <summary>
+    /// A mouse press at <paramref name="position"/> (screen pixels): as a touch press, and while
+    /// painting the sponge goes straight under the pointer.
+    /// </summary>
+    public void PointerDown(Vector2 position)
+    {
+        TouchDown();
+        if (m_pPhase == PlayPhase.Paint)
+        {
+            m_spongeControl.SpongeFollow(position);
+        }
+    }
+
+    /// <summary>
+    /// A mouse drag to <paramref name="position"/>: while painting the sponge stays under the
+    /// pointer; otherwise as a touch drag by <paramref name="offset"/>.
+    /// </summary>
+    public void PointerMove(Vector2 position, Vector2 offset)
+    {
+        if (m_pPhase == PlayPhase.Paint)
+        {
+            m_spongeControl.SpongeFollow(position);
+            return;
+        }
+
+        TouchMove(offset);
+    }
+
     public void TouchUp()
     {
         if (m_pPhase == PlayPhase.Paint)
@@ -164,6 +192,9 @@ public sealed class GameScene : BaseBehavior
         var patternTexture = Resources.Load<Texture2D>("Pattern/Outside/" + pattern.patternName);
         var glowTexture = Resources.Load<Texture2D>("Pattern/Outside/" + pattern.patternName + "_Glow");
         var iconTexture = Resources.Load<Texture2D>("Pattern/Icon/" + pattern.iconName);
+        // The print repeats up the glass as well as round it.
+        patternTexture?.Wrap = TextureWrapMode.Repeat;
+        glowTexture?.Wrap = TextureWrapMode.Repeat;
         GlassOut.SetTexture("_Shadow", patternTexture);
         GlassOut.SetTexture("_Glow", glowTexture);
         m_stickerControl.SetStickerMask(iconTexture);

@@ -27,6 +27,7 @@ public static class GameShaders
             .SetDefault("_GlowColor", Colour.White)
             .SetDefault("_Color_Intendsity", 0f)
             .SetDefault("_ShadowAlpha", 0f)
+            .SetDefault("_PatternRepeat", 1f)
             .SetDefault("_ShadowControl", 0f)
             .SetDefault("_StreakShine", 0f);
         glass.RenderQueue = Material.TransparentQueue;
@@ -42,7 +43,7 @@ public static class GameShaders
 
         Shader.Find(Sponge).SetDefault(Material.ColorName, Colour.White).SetDefault("_PaintColor", new Colour(1f, 0.85f, 0.3f));
         // Texels of the mask below the cutoff are cut away; without a default the clear parts would draw.
-        var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White).SetDefault("_Cutoff", 0.5f);
+        var sticker = Shader.Find(Sticker).SetDefault(Material.ColorName, Colour.White).SetDefault("_Cutoff", 0.5f).SetDefault("_MaskAspect", 1f);
         sticker.TwoSided = true;
 
         // The up-sample adds onto the larger level, which still holds its own down-sampled image.

@@ -37,6 +37,7 @@ public static class PlayScene
         var hud = PlayHud.Build(canvas.Node);
         manager.playUI = hud.PlayUI;
         hud.PlayUI.paintPanel.baseColor = baseColour;
+        hud.PlayUI.paintPanel.fullProgressPercent = Workshop.FullPaintPercent;
         manager.resultUI = hud.ResultUI;
         manager.settingsUI = hud.SettingsUI;
         manager.flyCoinPrefab = FlyCoinTemplate();

@@ -24,18 +24,20 @@ public sealed class ScreenPreview : BaseBehavior
     // The game manager sets the level up on the first frame; open the screen on the next.
     protected override void Start() => Invoke(Open, 0);
 
-    // A counted texture of the base colour with 15 % painted over: counted alone, without the
-    // bottle's unpainted texture, it fills the bar to 0.6.
-    private static ColourCounter PaintedSample(PaintColour? baseColour)
+    // A counted texture of the base colour with enough painted over it to fill the bar to 0.6 of
+    // the share that fills it, counted alone, without the bottle's unpainted texture.
+    private static ColourCounter PaintedSample(PaintPanel panel)
     {
+        const int Side = 20;
         var node = new Node("PaintedSample");
         var paintable = node.AddComponent<PaintableTexture>();
-        paintable.Width = 20;
-        paintable.Height = 20;
-        paintable.BaseColour = baseColour?.Colour ?? Colour.White;
-        for (var i = 0; i < 60; i++)
+        paintable.Width = Side;
+        paintable.Height = Side;
+        paintable.BaseColour = panel.baseColor?.Colour ?? Colour.White;
+        var painted = (int)MathF.Round(Side * Side * 0.6f * panel.fullProgressPercent / 100);
+        for (var i = 0; i < painted; i++)
         {
-            paintable.Texture.SetPixel(i % 20, i / 20, new Colour(1, 0.5f, 0.7f, 1));
+            paintable.Texture.SetPixel(i % Side, i / Side, new Colour(1, 0.5f, 0.7f, 1));
         }
 
         var counter = node.AddComponent<ColourCounter>();
@@ -51,7 +53,7 @@ public sealed class ScreenPreview : BaseBehavior
         {
             case "paint":
                 manager.GameStart();
-                playUI.paintPanel.counters = [PaintedSample(playUI.paintPanel.baseColor)];
+                playUI.paintPanel.counters = [PaintedSample(playUI.paintPanel)];
                 break;
             case "pattern":
                 manager.GameStart();

@@ -36,7 +36,22 @@ public static class Workshop
         Colour.FromBytes(180, 150, 240),
     ];
 
+    /// <summary>
+    /// The painted share of the bottle's side, in percent, that fills the bar: all of it. The
+    /// complete button shows at nine tenths of the bar, at 90 % painted: a bottle that looks finished.
+    /// </summary>
+    public const float FullPaintPercent = 100;
+
+    /// <summary>Below this height the inside is the base, seen only edge-on through the glass: not counted.</summary>
+    private const float CountedFromHeight = 0.015f;
+
+    // The floor lies this far below the bottle's foot: level with it, the two fought over the
+    // depth buffer and the floor showed through the glass's base in dotted streaks.
+    private const float FloorDrop = 0.004f;
+
     private const string StreakTexture = "_Streaks";
+    private const float StickerLength = 0.24f;
+    private const float StickerHeight = 0.16f;
     private static readonly Vector3 CameraStart = new(0, 0.24f, 1.35f);
 
     /// <summary>
@@ -57,7 +72,7 @@ public static class Workshop
         var baseColour = BuildBottle(workshop, director);
         director.m_tLightBulb = BuildBulb(workshop);
         director.m_tinySparkFx = BuildSparkle(workshop);
-        director.m_spongeControl = BuildSponge(workshop);
+        director.m_spongeControl = BuildSponge(workshop, director.m_glassOut);
         director.m_stickerControl = BuildSticker(workshop);
         return (workshop, baseColour);
     }
@@ -107,7 +122,7 @@ public static class Workshop
 
     private static MeshRenderer BuildBackground(Node workshop)
     {
-        var background = new Node("SceneBg", workshop).AddComponent<MeshRenderer>();
+        var background = new Node("SceneBg", workshop) { Position = new Vector3(0, -FloorDrop, 0) }.AddComponent<MeshRenderer>();
         background.Mesh = WorkshopMeshes.Backdrop();
         background.Material = new Material(GameShaders.Standard) { Color = new Colour(0.62f, 0.5f, 0.56f) };
         background.Material.SetFloat("_Glossiness", 0.05f);
@@ -163,11 +178,13 @@ public static class Workshop
         paint.Width = 512;
         paint.Height = 256;
         paint.BaseColour = BaseColour;
-        inner.AddComponent<ColourCounter>();
+        inner.AddComponent<ColourCounter>().Mask = SideMask(paint.Height, BottleLathe.Standard.InnerV(CountedFromHeight));
         inner.Material.SetFloat("_AlphaMax", 1f);
         director.m_glassIn = inner;
 
+        // The outer glass draws after the paint inside it, so the pattern prints over the paint.
         var outer = Shell(bottle, "GlassOut", BottleLathe.Standard.Outer(), GameShaders.Glass);
+        outer.Material.RenderQueue = Material.TransparentQueue + 1;
         var streaks = outer.AddComponent<PaintableTexture>();
         streaks.Width = 256;
         streaks.Height = 128;
@@ -175,6 +192,7 @@ public static class Workshop
         streaks.TextureName = StreakTexture;
         outer.Material.SetFloat("_AlphaMax", 0.75f);
         outer.Material.SetFloat("_StreakShine", 0.5f);
+        outer.Material.SetFloat("_PatternRepeat", BottleLathe.Standard.PatternRepeat);
 
         // No pattern until one is chosen: an unset texture would sample as white.
         outer.Material.SetTexture("_Shadow", Plain("NoPattern", Colour.Clear));
@@ -189,6 +207,18 @@ public static class Workshop
         }
 
         return colours.GetComponent<PaintColour>()!;
+    }
+
+    /// <summary>One column, as tall as the paint texture: red from row <paramref name="fromV"/> up, the side of the bottle a player sees.</summary>
+    private static Texture2D SideMask(int height, float fromV)
+    {
+        var mask = new Texture2D(1, height, "SideMask");
+        for (var row = 0; row < height; row++)
+        {
+            mask.SetPixel(0, row, (row + 0.5f) / height >= fromV ? Colour.Red : Colour.Black);
+        }
+
+        return mask;
     }
 
     private static Texture2D Plain(string name, Colour colour)
@@ -212,10 +242,11 @@ public static class Workshop
     /// painters sit on the root, facing the bottle: one lays the colour on the inner shell, the
     /// other the wet streaks on the outer one.
     /// </summary>
-    private static SpongeControl BuildSponge(Node workshop)
+    private static SpongeControl BuildSponge(Node workshop, MeshRenderer bottle)
     {
         var root = new Node("Sponge", workshop) { Position = new Vector3(-2.4f, 0.17f, 0.24f) };
         var sponge = root.AddComponent<SpongeControl>();
+        sponge.m_mrBottle = bottle;
 
         var model = new Node("Model", root) { EulerAngles = new Vector3(150, 0, 15) };
         model.AddComponent<Animator>().Controller = SpongePress();
@@ -226,7 +257,7 @@ public static class Workshop
 
         var colour = Painter(root, "ColorPaint", Material.MainTextureName);
         colour.Colour = PaintColours[1];
-        colour.Radius = 0.04f;
+        colour.Radius = 0.05f;
         sponge.m_p3dPaintColor = colour;
         sponge.colorPaint = colour.Node;
 
@@ -265,20 +296,24 @@ public static class Workshop
     }
 
     /// <summary>
-    /// The sticker hangs above the bottle's front. Its strip lies across and bends about the
-    /// vertical from its middle towards the glass, so that pressed it rolls up from both sides
-    /// and stuck (bent 100°, its root at z 0.05) it wraps evenly round the belly: a 0.24 strip
-    /// bent 100° has a radius of about 0.138, centred on the bottle's axis 0.088 in front of the
-    /// root, just outside the glass. It is held shown at load so its first frame can hide it.
+    /// The sticker hangs flat above the bottle, a little in front of it. Its strip lies across
+    /// and bends about the vertical from its middle towards the glass: as it is pressed down it
+    /// curls gently and then to the bottle's own curve, and stuck (bent 100°, its root at z 0.05)
+    /// it wraps round the belly: a 0.24 strip bent 100° has a radius of about 0.138, centred on
+    /// the bottle's axis 0.088 behind the strip, just outside the glass. The print is as wide as
+    /// it is tall in the strip's middle. It is held shown at load so its first frame can hide it.
     /// </summary>
     private static StickerControl BuildSticker(Node workshop)
     {
-        var root = new Node("Sticker", workshop) { Position = new Vector3(0, 0.42f, 0.16f) };
+        var root = new Node("Sticker", workshop) { Position = new Vector3(0, 0.42f, 0.08f) };
         var sticker = root.AddComponent<StickerControl>();
+        sticker.m_fPressInBendAngle = 30;
+        sticker.m_fRolledBendAngle = 100;
         var strip = new Node("StickerStrip", root) { LocalPosition = new Vector3(0, 0, 0.088f) };
         var renderer = strip.AddComponent<MeshRenderer>();
-        renderer.Mesh = WorkshopMeshes.StickerStrip(0.24f, 0.12f);
+        renderer.Mesh = WorkshopMeshes.StickerStrip(StickerLength, StickerHeight);
         renderer.Material = new Material(GameShaders.Sticker);
+        renderer.Material.SetFloat("_MaskAspect", StickerLength / StickerHeight);
         var bend = strip.AddComponent<BendModifier>();
         bend.Axis = Vector3.UnitY;
         bend.Direction = Vector3.UnitX;

@@ -36,14 +36,14 @@ public class ArtMeshTests
         }
     }
 
+    // Both face out, so that drawn two-sided (back faces first) each shell draws its far wall first.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void BottleShells_FaceAwayFromTheAxisOutside_AndTowardsItInside(bool inner)
+    public void BottleShells_BothFaceAwayFromTheAxis(bool inner)
     {
         var bottle = BottleLathe.Standard;
         var mesh = inner ? bottle.Inner() : bottle.Outer();
-        var facing = inner ? -1 : 1;
         var walls = 0;
         for (var i = 0; i < mesh.VertexCount; i++)
         {
@@ -53,12 +53,39 @@ public class ArtMeshTests
                 continue;
             }
 
-            var lean = Vector2.Dot(Vector2.Normalize(radial), new Vector2(mesh.Normals[i].X, mesh.Normals[i].Z)) * facing;
+            var lean = Vector2.Dot(Vector2.Normalize(radial), new Vector2(mesh.Normals[i].X, mesh.Normals[i].Z));
             Assert.True(lean > -1e-4f, $"vertex {i} at {mesh.Vertices[i]} has normal {mesh.Normals[i]}");
             walls += lean > 0.5f ? 1 : 0;
         }
 
         Assert.True(walls > mesh.VertexCount / 2, "most of the glass is wall");
+    }
+
+    // A print twice as wide as tall wraps once round: at radius r it is 2πr wide, so it keeps its
+    // proportions where a step ds up the outer glass climbs ds / πr of its height.
+    [Fact]
+    public void OuterGlass_ClimbsThePrintByTheGirth_SoTheNeckDoesNotStretchIt()
+    {
+        var bottle = BottleLathe.Standard;
+        var mesh = bottle.Outer();
+        var columns = bottle.Segments + 1;
+        var checkedRows = 0;
+        for (var row = columns; row < mesh.VertexCount; row += columns)
+        {
+            var (below, here) = (mesh.Vertices[row - columns], mesh.Vertices[row]);
+            var radius = (new Vector2(below.X, below.Z).Length() + new Vector2(here.X, here.Z).Length()) / 2;
+            var step = Vector3.Distance(below, here);
+            if (radius < bottle.NeckRadius || step < 1e-4f)
+            {
+                continue;
+            }
+
+            var climb = (mesh.Uv[row].Y - mesh.Uv[row - columns].Y) * bottle.PatternRepeat;
+            Assert.Equal(1, climb / (step / (MathF.PI * radius)), 0.1f);
+            checkedRows++;
+        }
+
+        Assert.True(checkedRows > 40, "the wall was checked");
     }
 
     [Fact]

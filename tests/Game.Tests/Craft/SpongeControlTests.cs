@@ -4,6 +4,7 @@ using GlassGlow.Engine.Animation;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Painting;
 using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.UI;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.SceneBuilders;
 
@@ -158,5 +159,101 @@ public class SpongeControlTests
         Assert.False(sponge.Node.ActiveSelf);
         Assert.Equal(0.3f, sponge.Node.Position.X, 5);
         Assert.False(sponge.colorPaint.ActiveInHierarchy);
+    }
+
+    private const int Mouse = -1;
+
+    private static Vector2 OnScreen(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static Vector2 At(UIRect area, float x, float y) => new(area.X + (x * area.Width), area.Y + (y * area.Height));
+
+    [Fact]
+    public void AMousePressOverTheBottle_PutsTheSpongeUnderThePointer_AndPaintsThereWithinATenthOfASecond()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        var camera = Camera.Main!;
+        var counter = play.Director.m_glassIn.GetComponent<ColourCounter>()!;
+        var unpainted = counter.GetCount(PaintColour.All.First());
+        var pointer = At(sponge.BottleScreenRect(camera), 0.3f, 0.6f);
+
+        play.Game.Input.Press(Mouse, pointer);
+        play.Game.Frames(6);
+
+        // The sponge sits on the line of sight through the pointer, and so do both painters' rays.
+        Assert.Equal(pointer, OnScreen(camera, sponge.Node.Position), new Vector2Near(0.5f));
+        foreach (var painter in new[] { sponge.colorPaint, sponge.normalPaint })
+        {
+            Assert.Equal(pointer, OnScreen(camera, painter.Position + (painter.Forward * 0.1f)), new Vector2Near(0.5f));
+        }
+
+        Assert.True(counter.GetCount(PaintColour.All.First()) < unpainted, "nothing painted within 0.1 s");
+    }
+
+    private const float LeftEdge = -1;
+    private const float RightEdge = 2;
+
+    // Shares of the bottle's box on screen, x from its left, y from its foot; an edge is the
+    // outline's at that height. The belly is the widest part, the neck at 0.9 of the height far narrower.
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f)] // inside: under the pointer
+    [InlineData(0.2f, 0.3f, 0.2f, 0.3f)]
+    [InlineData(-1.5f, 0.3f, LeftEdge, 0.3f)] // far left of the belly: on its edge, at the pointer's height
+    [InlineData(0.05f, 0.9f, LeftEdge, 0.9f)] // beside the neck, by the customer card: on the neck's edge
+    [InlineData(2.5f, -0.4f, RightEdge, 0.08f)] // down by the complete button and right: just above the foot
+    [InlineData(0.5f, 3f, 0.5f, 1f)] // up at the interface's top bar: the lip
+    public void TheMouseDraggedSponge_StaysOverTheBottle(float pointerX, float pointerY, float spongeX, float spongeY)
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        var camera = Camera.Main!;
+        var area = sponge.BottleScreenRect(camera);
+        var depth = sponge.Node.Position.Z;
+        var bottle = sponge.m_bottleShape;
+        var halfWidth = 0.5f * bottle.RadiusAt(spongeY * bottle.Height) / bottle.Widest;
+        spongeX = spongeX switch { LeftEdge => 0.5f - halfWidth, RightEdge => 0.5f + halfWidth, _ => spongeX };
+
+        play.Game.Input.Press(Mouse, At(area, 0.5f, 0.5f)).MoveTo(Mouse, At(area, pointerX, pointerY), 4);
+        play.Game.Frames(8);
+
+        Assert.True(sponge.m_bIsPressed);
+        Assert.Equal(At(area, spongeX, spongeY), OnScreen(camera, sponge.Node.Position), new Vector2Near(0.5f));
+        Assert.Equal(depth, sponge.Node.Position.Z, 5);
+    }
+
+    [Fact]
+    public void AFingerDragKeepsMovingTheSpongeByItsMotion_ButNotOffTheBottle()
+    {
+        using var play = new PlayGame();
+        play.StartPainting();
+        var sponge = play.Director.m_spongeControl;
+        var camera = Camera.Main!;
+        var area = sponge.BottleScreenRect(camera);
+        sponge.ClickDown();
+
+        sponge.SpongeMove(new Vector2(-20, 0));
+        Assert.Equal(-20 / 1080f * 0.4f, sponge.Node.Position.X, 5);
+        for (var i = 0; i < 40; i++)
+        {
+            sponge.SpongeMove(new Vector2(60, 0)); // a long drag to the left
+        }
+
+        var bottle = sponge.m_bottleShape;
+        var height = (OnScreen(camera, sponge.Node.Position).Y - area.Y) / area.Height * bottle.Height;
+        var edge = area.X + (area.Width / 2 * (1 - (bottle.RadiusAt(height) / bottle.Widest)));
+        Assert.Equal(edge, OnScreen(camera, sponge.Node.Position).X, 0.5f); // the outline's edge
+    }
+
+    private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => MathF.Abs(x.X - y.X) <= tolerance && MathF.Abs(x.Y - y.Y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
     }
 }

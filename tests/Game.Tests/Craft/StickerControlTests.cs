@@ -1,6 +1,8 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Craft;
 using GlassGlow.Engine.Platform;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Game.Tests.Flow;
 
@@ -11,11 +13,14 @@ public class StickerControlTests
     // A press distance d needs a downward finger travel of d / 0.5 screen widths.
     private static Vector2 Down(float distance) => new(0, distance / 0.5f * 1080);
 
+    // The component's own bends (the workshop bends its sticker less, to the bottle's curve).
     private static (PlayGame Play, StickerControl Sticker) Pressing()
     {
         var play = new PlayGame();
         play.ChooseThePattern();
-        return (play, play.Director.m_stickerControl);
+        var sticker = play.Director.m_stickerControl;
+        (sticker.m_fPressInBendAngle, sticker.m_fRolledBendAngle) = (200, 600);
+        return (play, sticker);
     }
 
     [Fact]
@@ -148,5 +153,74 @@ public class StickerControlTests
         Assert.Equal(director.m_currentTargetBottle.decorateId, director.m_uiDecoratePanel.m_iTrueDecorateId);
         play.Game.Seconds(0.55f);
         Assert.Equal(camera - 0.1f, Camera.Main.Node.Position.Y, 5);
+    }
+
+    // The play column is the portrait interface's width: the whole width of a 1080 × 1920
+    // window, 720 × 1080 / 1920 = 405 pixels of a 1280 × 720 one, 600 pixels of a 1200 × 1100 one.
+    [Theory]
+    [InlineData(1080, 1920, 1080)]
+    [InlineData(1280, 720, 405)]
+    [InlineData(1200, 1100, 618.75f)]
+    public void TheSameGesture_AsAShareOfThePlayColumn_SticksInAnyWindowShape(int width, int height, float column)
+    {
+        var (play, sticker) = Pressing();
+        using var _ = play;
+        Screen.SetSize(width, height);
+        try
+        {
+            // 0.3 of press distance is 0.6 of the column; a little less does not stick, a little more does.
+            var start = new Vector2(width / 2f, height * 0.7f);
+            play.Game.Input.Press(-1, start).MoveTo(-1, start - new Vector2(0, 0.58f * column), 20);
+            play.Game.Frames(25);
+            Assert.True(sticker.m_bCanDrag, "stuck too soon");
+            Assert.Equal(0.29f, sticker.m_fProgress, 3);
+
+            play.Game.Input.MoveTo(-1, start - new Vector2(0, 0.62f * column), 5).Release(-1);
+            play.Game.Frames(8);
+            Assert.False(sticker.m_bCanDrag, "not stuck");
+        }
+        finally
+        {
+            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        }
+    }
+
+    // The workshop's own sticker, with its scene bends: its strip's points, round the bottle's axis.
+    private static IEnumerable<(float Radial, float Height)> AroundTheAxis(StickerControl sticker)
+    {
+        var strip = sticker.m_mrSticker;
+        foreach (var vertex in strip.Mesh!.Vertices)
+        {
+            var world = strip.Node.TransformPoint(vertex);
+            yield return (new Vector2(world.X, world.Z).Length(), world.Y);
+        }
+    }
+
+    [Fact]
+    public void TheWorkshopsSticker_CurlsInFrontOfTheGlassAsItComesDown_AndStuckWrapsRoundTheBelly()
+    {
+        using var play = new PlayGame();
+        play.ChooseThePattern();
+        var sticker = play.Director.m_stickerControl;
+        var bottle = BottleLathe.Standard;
+        var bends = new List<float>();
+        for (var i = 0; i < 29; i++)
+        {
+            sticker.StickerDown(Down(0.01f));
+            bends.Add(sticker.m_mbSticker.Angle);
+            Assert.All(AroundTheAxis(sticker), point => Assert.True(
+                point.Radial > bottle.RadiusAt(point.Height) + 0.004f,
+                $"at {sticker.m_fProgress:0.00} pressed, a point of the sticker is in the glass"));
+        }
+
+        Assert.Equal(bends.Order(), bends); // it curls on and on as it comes down
+        Assert.True(bends[^1] <= 100.01f, $"rolled to {bends[^1]:0}°, tighter than the bottle's curve (100°)");
+        sticker.StickerDown(Down(0.05f));
+        play.Game.Seconds(0.3f + 0.8f + 0.1f);
+
+        // Stuck, every point is just outside the belly, at one distance from the axis.
+        var points = AroundTheAxis(sticker).ToList();
+        Assert.All(points, point => Assert.InRange(point.Radial, bottle.RadiusAt(point.Height) + 0.001f, bottle.RadiusAt(point.Height) + 0.012f));
+        Assert.InRange(points.Max(p => p.Radial) - points.Min(p => p.Radial), 0, 0.003f);
     }
 }

@@ -10,6 +10,7 @@ namespace GlassGlow.Game.Tests.Flow;
 public class GameManagerTests
 {
     // Well above the bottom fifth of the 1920-pixel screen, and clear of the HUD.
+    private const int Finger = 0;
     private static readonly Vector2 OverTheBottle = new(540, 1000);
     private static readonly Vector2 InTheBottomBand = new(540, 300);
 
@@ -102,14 +103,14 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void APressAboveTheBand_StartsPlay_HidesTheGuide_AndForwardsTheDragToTheSponge()
+    public void AFingerPressAboveTheBand_StartsPlay_HidesTheGuide_AndForwardsTheDragToTheSponge()
     {
         using var play = new PlayGame();
         play.Manager.GameStart();
         play.Game.Seconds(0.6f); // the sponge has slid in
         var sponge = GameScene.instance.m_spongeControl;
         var before = sponge.Node.Position;
-        play.Game.Input.Press(-1, OverTheBottle).MoveTo(-1, OverTheBottle + new Vector2(30, -10)).Release(-1);
+        play.Game.Input.Press(Finger, OverTheBottle).MoveTo(Finger, OverTheBottle + new Vector2(30, -10)).Release(Finger);
         play.Game.Frames(3);
 
         Assert.Equal(GamePhase.Play, play.Manager.gp);

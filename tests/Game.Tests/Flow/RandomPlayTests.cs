@@ -20,12 +20,12 @@ namespace GlassGlow.Game.Tests.Flow;
 /// </summary>
 public sealed class RandomPlayTests
 {
-    private const int Frames = 40_000;
+    private const int Frames = 60_000;
     private const int Mouse = Input.MousePointerId;
     private const int Finger = 0;
 
     // Where the bottle stands on the screen, in fractions of it (from the bottom left).
-    private static readonly UIRect BottleArea = new(0.28f, 0.35f, 0.44f, 0.4f);
+    private static readonly UIRect BottleArea = new(0.26f, 0.35f, 0.48f, 0.45f);
 
     [Theory]
     [InlineData(1)]
@@ -118,8 +118,9 @@ public sealed class RandomPlayTests
         }
         else if (roll < 0.65)
         {
-            // A scribble: a few straight legs between random points, mostly over the bottle.
-            var over = random.Next(4) > 0 ? BottleArea : new UIRect(0, 0, 1, 1);
+            // A scribble: a few straight legs between random points, nearly always over the
+            // bottle, since the bar fills only once the bottle is painted all round.
+            var over = random.Next(8) > 0 ? BottleArea : new UIRect(0, 0, 1, 1);
             input.Press(pointer, PointIn(over, random));
             for (var leg = random.Next(1, 12); leg > 0; leg--)
             {

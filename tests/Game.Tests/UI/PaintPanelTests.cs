@@ -94,7 +94,7 @@ public class PaintPanelTests
     }
 
     [Fact]
-    public void TheBar_FollowsTheCounters_AndTheCompleteButtonComesAtSeventySevenPercentBase()
+    public void TheBar_FollowsTheCounters_AndTheCompleteButtonComesPastNinetyPercentPainted()
     {
         using var play = new PlayGame();
         var panel = play.Manager.playUI.paintPanel;
@@ -103,17 +103,18 @@ public class PaintPanelTests
         Assert.Equal(0, panel.progress.progressImg.FillAmount); // nothing counted: the bar waits
         Assert.False(panel.completeBtn.ActiveSelf);
 
-        panel.Counters.Add(Painted(22)); // 78 % still the base colour
+        // The workshop fills the bar when all is painted, and the button comes past nine tenths of it.
+        panel.Counters.Add(Painted(90));
         play.Game.Seconds(1.5f);
-        Assert.Equal(0.88f, panel.progress.progressImg.FillAmount, 3);
-        Assert.Equal("88%", panel.progress.progressValue.Content);
+        Assert.Equal(0.9f, panel.progress.progressImg.FillAmount, 3);
+        Assert.Equal("90%", panel.progress.progressValue.Content);
         Assert.False(panel.completeBtn.ActiveSelf);
 
-        panel.Counters[0] = Painted(23);
+        panel.Counters[0] = Painted(91);
         play.Game.Seconds(1.5f);
         Assert.True(panel.completeBtn.ActiveSelf);
 
-        panel.Counters[0] = Painted(50);
+        panel.Counters[0] = Painted(100);
         play.Game.Seconds(1.5f);
         Assert.Equal("100%", panel.progress.progressValue.Content);
     }
@@ -124,12 +125,12 @@ public class PaintPanelTests
         using var play = new PlayGame();
         var panel = play.Manager.playUI.paintPanel;
         GameScene.instance.m_glassIn.GetComponent<ColourCounter>()!.Enabled = false; // only these two count
-        Painted(10);
-        Painted(40);
+        Painted(90);
+        Painted(100);
         play.Manager.GameStart();
         play.Game.Seconds(1.5f);
 
-        Assert.Equal(1, panel.progress.progressImg.FillAmount, 3); // 25 of 200 texels painted
+        Assert.Equal(0.95f, panel.progress.progressImg.FillAmount, 3); // 190 of 200 texels painted
         Assert.True(panel.completeBtn.ActiveSelf);
     }
 

@@ -1,7 +1,7 @@
 // The bottle's inner shell, which carries the paint: the painted texture seen through glass,
 // clearer where the shell faces the eye. Output is premultiplied.
 //   _AlphaMax          opacity at the rim
-//   _RefracColor       colour of the light the shell gives off in the end show
+//   _RefracColor       colour of the halo round the glowing paint in the end show
 //   _Color_Intendsity  how strongly it glows (0 while crafting, 7 at the end of the end show)
 uniform vec4 _Color;
 uniform sampler2D _MainTex;
@@ -24,12 +24,18 @@ void main()
     float fresnel = pow(1.0 - facing, 2.0);
     vec4 paint = _Color * texture(_MainTex, uv);
     float alpha = clamp(_AlphaMax * paint.a * mix(0.6, 1.0, fresnel), 0.0, 1.0);
-    // Strong light (the end show's point light) saturates gently instead of burning to white.
-    vec3 lit = diffuse / (1.0 + 0.35 * max(diffuse - 1.0, 0.0));
+
+    // Coloured lights brighten the paint without tinting it, so the player's colour stays as
+    // chosen under the end show's warm or cool light. Strong light saturates gently instead of
+    // burning to white.
+    vec3 light = vec3(dot(diffuse, vec3(0.299, 0.587, 0.114)));
+    vec3 lit = light / (1.0 + 0.35 * max(light - 1.0, 0.0));
     vec3 colour = paint.rgb * lit * alpha;
 
-    // The glow lights the paint from within, strongest at the rim.
-    vec3 glow = _RefracColor.rgb * mix(vec3(1.0), paint.rgb, 0.5) * _Color_Intendsity * 0.06 * mix(0.6, 1.0, fresnel);
+    // The glow: the paint lights up from within in its own colour; the preset's light haloes
+    // the rim.
+    float glowStrength = _Color_Intendsity * 0.06;
+    vec3 glow = paint.rgb * alpha * glowStrength * mix(0.8, 1.0, fresnel) + _RefracColor.rgb * glowStrength * 0.4 * fresnel;
     finalColor = vec4(colour + specular * 0.3 + glow, alpha);
 }
 #endif

@@ -1,15 +1,19 @@
 // The sticker strip: its pattern comes from "_Mask"; where the mask is empty the strip is cut away.
+// The mask is square, as tall as the strip, in the strip's middle: "_MaskAspect" is the strip's
+// length over its height.
 uniform vec4 _Color;
 uniform sampler2D _Mask;
 uniform float _Cutoff = 0.5;
+uniform float _MaskAspect = 1.0;
 
 #include "Lighting.glsl"
 
 #ifdef FRAGMENT
 void main()
 {
-    vec4 mask = texture(_Mask, uv);
-    if (mask.a < _Cutoff)
+    vec2 at = vec2(0.5 + (uv.x - 0.5) * _MaskAspect, uv.y);
+    vec4 mask = texture(_Mask, at);
+    if (mask.a < _Cutoff || at.x < 0.0 || at.x > 1.0)
     {
         discard;
     }
