@@ -5,9 +5,11 @@ namespace GlassGlow.Engine.Raylib;
 
 /// <summary>
 /// Finds a TrueType or OpenType font on this machine for the UI: the one asked for (a file, or a
-/// family name for fontconfig), else fontconfig's sans-serif, else a well-known file in the usual
-/// font folders, else the font shipped with the game. Null when there is none: the renderer then
-/// uses raylib's built-in font, which is small and pixelated.
+/// family name for fontconfig), else the default: fontconfig's sans-serif, else a well-known file
+/// in the usual font folders, else the font shipped with the game. Null when there is none: the
+/// renderer then uses raylib's built-in font, which is small and pixelated. A font asked for and
+/// not found, or a file that is not a font, falls back to the default with one line that says
+/// what was used instead.
 /// </summary>
 public static class FontLocator
 {
@@ -17,30 +19,76 @@ public static class FontLocator
         "segoeui.ttf", "arial.ttf", "Arial.ttf", "Helvetica.ttf", "FreeSans.ttf",
     ];
 
-    public static string? Find(string? wanted, string? shipped = null)
-    {
-        if (!string.IsNullOrWhiteSpace(wanted))
-        {
-            if (File.Exists(wanted) && IsLoadable(wanted))
-            {
-                return Path.GetFullPath(wanted);
-            }
+    // The first bytes of a TrueType font, an OpenType font with CFF outlines, an old Apple
+    // TrueType font and a font collection.
+    private static readonly uint[] FontSignatures = [0x00010000, 0x4F54544F, 0x74727565, 0x74746366];
 
-            if (FontConfigMatch(wanted) is { } match)
-            {
-                return match;
-            }
+    /// <summary>The font file to use (null for raylib's built-in one), and why it is not the one asked for.</summary>
+    public static (string? File, string? Warning) Choose(string? wanted, string? shipped = null)
+    {
+        if (string.IsNullOrWhiteSpace(wanted))
+        {
+            return (Default(shipped), null);
         }
 
-        return FontConfigMatch("sans-serif:style=Regular") ?? SearchFolders()
-            ?? (shipped is not null && File.Exists(shipped) ? Path.GetFullPath(shipped) : null);
+        string problem;
+        if (File.Exists(wanted))
+        {
+            if (IsFontFile(wanted))
+            {
+                return (Path.GetFullPath(wanted), null);
+            }
+
+            problem = $"{wanted} is not a TrueType or OpenType font";
+        }
+        else if (LooksLikeAPath(wanted))
+        {
+            problem = $"there is no font file {wanted}";
+        }
+        else if (FontConfigMatch(wanted, sameFamily: true) is { } match)
+        {
+            return (match, null);
+        }
+        else
+        {
+            problem = $"no font of the family \"{wanted}\" is installed";
+        }
+
+        var fallback = Default(shipped);
+        return (fallback, $"Font: {problem}; using {fallback ?? "raylib's built-in font"} instead");
     }
+
+    /// <summary>True when the file starts like a TrueType or OpenType font.</summary>
+    private static bool IsFontFile(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            Span<byte> head = stackalloc byte[4];
+            return stream.ReadAtLeast(head, 4, throwOnEndOfStream: false) == 4
+                && FontSignatures.Contains(System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static string? Default(string? shipped) => FontConfigMatch("sans-serif:style=Regular", sameFamily: false) ?? SearchFolders()
+        ?? (shipped is not null && File.Exists(shipped) ? Path.GetFullPath(shipped) : null);
+
+    private static bool LooksLikeAPath(string wanted) =>
+        wanted.Contains('/') || wanted.Contains('\\') || Path.GetExtension(wanted).ToLowerInvariant() is ".ttf" or ".otf" or ".ttc";
 
     private static bool IsLoadable(string file) =>
         Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf";
 
-    /// <summary>The file fontconfig picks for a pattern, when fontconfig is installed and picks a usable one.</summary>
-    private static string? FontConfigMatch(string pattern)
+    /// <summary>
+    /// The file fontconfig picks for a pattern, when fontconfig is installed and picks a usable
+    /// one. It always picks something; with <paramref name="sameFamily"/> only a font of the
+    /// family asked for counts.
+    /// </summary>
+    private static string? FontConfigMatch(string pattern, bool sameFamily)
     {
         try
         {
@@ -50,7 +98,7 @@ public static class FontLocator
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            start.ArgumentList.Add("--format=%{file}");
+            start.ArgumentList.Add("--format=%{family}\n%{file}");
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null)
@@ -58,13 +106,19 @@ public static class FontLocator
                 return null;
             }
 
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(2000) || process.ExitCode != 0)
+            var output = process.StandardOutput.ReadToEnd().Split('\n');
+            if (!process.WaitForExit(2000) || process.ExitCode != 0 || output.Length < 2)
             {
                 return null;
             }
 
-            return File.Exists(output) && IsLoadable(output) ? output : null;
+            var (families, file) = (output[0].Split(','), output[1].Trim());
+            if (sameFamily && !families.Any(family => string.Equals(family.Trim(), pattern.Trim(), StringComparison.OrdinalIgnoreCase)))
+            {
+                return null;
+            }
+
+            return File.Exists(file) && IsLoadable(file) ? file : null;
         }
         catch (Win32Exception)
         {

@@ -20,10 +20,13 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     public const string WidthKey = "window.width";
     public const string HeightKey = "window.height";
 
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
     private readonly RaylibWindowOptions options;
     private readonly PreferenceStore windowSettings;
     private readonly RaylibScreenPainter painter;
     private readonly RaylibRenderer renderer;
+    private readonly HashSet<KeyboardKey> keysPressed = [];
     private bool disposed;
     private bool drawnOnce;
 
@@ -34,16 +37,32 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
-        var width = Math.Max(options.MinimumWidth, windowSettings.GetInt(WidthKey, options.Width));
-        var height = Math.Max(options.MinimumHeight, windowSettings.GetInt(HeightKey, options.Height));
+        var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
+        var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
+        if ((width, height) != (askedWidth, askedHeight))
+        {
+            Log.Warning($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
+        }
+
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
         SetIcon(options.IconFile);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
+        {
+            Log.Warning($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
+        }
+
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        painter = new RaylibScreenPainter(FontLocator.Find(options.Font, options.ShippedFont));
+        var (fontFile, fontWarning) = FontLocator.Choose(options.Font, options.ShippedFont);
+        if (fontWarning is not null)
+        {
+            Log.Warning(fontWarning);
+        }
+
+        painter = new RaylibScreenPainter(fontFile);
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
@@ -58,19 +77,17 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     /// <summary>The UI font in use: a file, or raylib's built-in one.</summary>
     public string FontName => painter.FontName;
 
-    /// <summary>False (with the reason) where a window cannot open: on Linux without an X or Wayland display.</summary>
+    /// <summary>False (with the reason) where a window cannot open: on Linux without a display that answers.</summary>
     public static bool CanOpenWindow(out string reason)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            reason = "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-            return false;
-        }
-
-        reason = "";
-        return true;
+        var problem = OperatingSystem.IsLinux()
+            ? DisplayProbe.Problem(
+                Environment.GetEnvironmentVariable("DISPLAY"),
+                Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
+                Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))
+            : null;
+        reason = problem ?? "";
+        return problem is null;
     }
 
     private static void SetIcon(string? file)
@@ -95,8 +112,16 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
     public void PollInput()
     {
-        var fullscreenKey = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)
+        // Raylib's queue of key presses keeps a tap whose release came in the same poll, which
+        // its pressed-this-frame test (down now, up before) misses.
+        keysPressed.Clear();
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            keysPressed.Add((KeyboardKey)key);
+        }
+
+        var fullscreenKey = keysPressed.Contains(KeyboardKey.F11)
+            || (keysPressed.Contains(KeyboardKey.Enter)
                 && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt)));
         if (fullscreenKey)
         {
@@ -120,10 +145,15 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         frame.MousePosition = new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale);
-        frame.SetMouseButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        frame.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        frame.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        frame.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        for (var button = 0; button < MouseButtons.Length; button++)
+        {
+            // With GLFW's own reports a click inside one frame is held this frame, released the next.
+            frame.SetMouseButton(button, GlfwMouseButtons.Installed
+                ? GlfwMouseButtons.Latch(button).NextFrame()
+                : Raylib_cs.Raylib.IsMouseButtonDown(MouseButtons[button]));
+        }
+
+        frame.BackPressed = keysPressed.Contains(KeyboardKey.Escape);
         frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
     }
 

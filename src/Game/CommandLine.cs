@@ -12,21 +12,24 @@ public static class CommandLine
           --data-dir DIR     keep saves and logs in DIR instead of the per-user data folder
           --headless         no window: the game loop runs as fast as it can
           --frames N         stop after N frames
-          --seed N           seed the random numbers, for repeatable runs
+          --seed N           seed the random numbers, for repeatable runs (-2147483648 to 2147483647)
           --autoplay N       the built-in player plays N levels with a simulated mouse, then hands the game over
           --shop             with --autoplay: after each level visit the shop and buy (and use) the cheapest item the coins cover
-          --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
+          --capture DIR      save screenshots into DIR (in a window): at each crafting step, and after the last of --frames
           --film N           with --capture: also save N pictures a second of game time (film-00001.png, ...)
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
           --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
           --verbose          print the whole log on the console too (it is always in the log file)
           --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
-          --window WxH       open the window at W x H pixels, whatever size it was left at
+          --window WxH       open the window at W x H pixels (each side at most 16384), whatever size it was left at
           --version          print the version
           --tester           show the testers' GM button (level jumps, light presets) in the play scene
           -h, --help         show this text
         """;
+
+    /// <summary>The largest side <c>--window</c> takes: X11 windows stop at 32767, and far below that the GPU's.</summary>
+    public const int LargestWindowSide = 16384;
 
     /// <summary>The scenes that <c>--scene</c> can start in.</summary>
     public static readonly string[] SceneNames = [LaunchScene.Name, Scenes.PLAY_SCENE, Scenes.SHOP_SCENE, PlaceholderScene.Name];
@@ -87,7 +90,7 @@ public static class CommandLine
                 case "--window":
                     if (i + 1 >= args.Count || !TryParseSize(args[i + 1], out var size))
                     {
-                        return (null, "--window needs a size such as 540x960");
+                        return (null, $"--window needs a size such as 540x960, each side from 1 to {LargestWindowSide}");
                     }
 
                     i++;
@@ -107,7 +110,9 @@ public static class CommandLine
                     if (i + 1 >= args.Count || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number)
                         || (!allowNegative && number < 1))
                     {
-                        return (null, allowNegative ? $"{arg} needs a whole number" : $"{arg} needs a whole number of at least 1");
+                        return (null, allowNegative
+                            ? $"{arg} needs a whole number from {int.MinValue} to {int.MaxValue}"
+                            : $"{arg} needs a whole number from 1 to {int.MaxValue}");
                     }
 
                     i++;
@@ -129,6 +134,12 @@ public static class CommandLine
             return (null, "--exit-when-done needs --autoplay");
         }
 
+        // Headless nothing is drawn, so there would be nothing to save.
+        if (options.CaptureDir is not null && options.Headless)
+        {
+            return (null, "--capture needs a window: it cannot be used with --headless");
+        }
+
         if (options.Film is not null && options.CaptureDir is null)
         {
             return (null, "--film needs --capture");
@@ -142,7 +153,7 @@ public static class CommandLine
         return (options, null);
     }
 
-    // "WxH" with both sides at least 1.
+    // "WxH" with both sides from 1 to the largest side.
     private static bool TryParseSize(string text, out (int Width, int Height) size)
     {
         size = default;
@@ -150,7 +161,7 @@ public static class CommandLine
         if (parts.Length != 2
             || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
-            || width < 1 || height < 1)
+            || width < 1 || height < 1 || width > LargestWindowSide || height > LargestWindowSide)
         {
             return false;
         }

@@ -11,6 +11,7 @@ using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using GlassGlow.SceneBuilders;
+using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
 
@@ -34,6 +35,14 @@ if (options.Version)
     return 0;
 }
 
+// Refused now rather than found out at the first screenshot.
+if (options.CaptureDir is { } captureDir && DataFolder.Prepare(Path.GetFullPath(captureDir)) is { } cannotCapture)
+{
+    Console.Error.WriteLine($"GlassGlow: --capture cannot save into \"{captureDir}\" ({cannotCapture})");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
 // Opening a window without a display crashes inside the native library: say so and stop instead.
 if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 {
@@ -41,36 +50,58 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
     return 1;
 }
 
+// A stop request from outside ends the run like closing the window: saved, logged, status 0.
+using var quitSignals = QuitSignals.Listen();
+
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
-Directory.CreateDirectory(dataDir);
+Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
+
+// A data folder where nothing can be written costs the saves, not the game: it plays from memory.
+var folderProblem = DataFolder.Prepare(dataDir);
+var savesWork = folderProblem is null;
 
 // Before the logs rotate or the store opens: a second copy on the same folder would undo the first one's saves.
-if (!FolderLock.TryTake(Path.Combine(dataDir, "glassglow.lock"), out var folderLock))
+FolderLock? folderLock = null;
+if (savesWork && !FolderLock.TryTake(Path.Combine(dataDir, "glassglow.lock"), out folderLock))
 {
     Console.Error.WriteLine($"GlassGlow: the game is already running with the data folder \"{dataDir}\"; close it first, or give another --data-dir");
     return 1;
 }
 
 using var heldLock = folderLock;
-DataFolder.Current = dataDir;
-using var fileLog = RunLog.Open(dataDir, "glassglow");
-Log.AddSink(fileLog);
+DataFolder.Current = savesWork ? dataDir : null;
+string? logProblem = null;
+using var fileLog = savesWork ? RunLog.TryOpen(dataDir, "glassglow", out logProblem) : null;
+if (fileLog is not null)
+{
+    Log.AddSink(fileLog);
+}
 
 // A player's console shows the start line, warnings and errors; the log file keeps everything.
-Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
 if (!options.Verbose)
 {
-    Console.WriteLine($"{GameVersion.Name}; the log is {fileLog.Path}");
+    Console.WriteLine(fileLog is null ? $"{GameVersion.Name}; no log file" : $"{GameVersion.Name}; the log is {fileLog.Path}");
 }
 
 Log.Info($"{GameVersion.Name} starting; data folder \"{dataDir}\"");
+if (folderProblem is not null)
+{
+    Log.Error($"GlassGlow: progress cannot be saved: cannot write to the data folder \"{dataDir}\" ({folderProblem}); playing without saving");
+    SaveNotice.Raise($"\"{dataDir}\"");
+}
+else if (logProblem is not null)
+{
+    Log.Error($"GlassGlow: cannot write the log in \"{dataDir}\" ({logProblem}); the run goes on without a log file");
+}
 
 if (options.Seed is { } seed)
 {
     Rng.SeedShared(seed);
 }
 
-using var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
+var storeFile = Path.Combine(dataDir, "preferences.json");
+using var store = new PreferenceStore(savesWork ? storeFile : null);
+store.SaveFailing += _ => SaveNotice.Raise($"\"{storeFile}\"");
 PreferenceStore.Current = store;
 Autoplayer? autoplayer = null;
 
@@ -96,7 +127,7 @@ try
             Height = options.Window?.Height ?? 960,
 
             // A size asked for on the command line is for this run only.
-            SettingsFile = options.Window is null ? Path.Combine(dataDir, "window.json") : null,
+            SettingsFile = options.Window is null && savesWork ? Path.Combine(dataDir, "window.json") : null,
         });
 
         // Without a sound device this logs one line and the game runs silently.
@@ -105,7 +136,11 @@ try
         {
             using var loop = new GameLoop(window);
             Start(loop);
-            frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit));
+
+            // The autoplayer counts its strokes in frames: each frame is the same 1/60 s however
+            // long the machine takes to draw it, so a loaded machine plays the same game, slower.
+            var timeStep = options.Autoplay is null ? (float?)null : FixedTimeStep;
+            frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit, timeStep));
         }
         finally
         {
@@ -140,10 +175,12 @@ void Start(GameLoop loop)
     Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
     PlayHud.TesterTools = options.Tester;
 
-    // Nobody is there to close an ad in these runs.
+    // Nobody is there to close an ad in these runs, and a run must repeat frame for frame, its
+    // saves included: they are made at fixed frames rather than by the wall clock.
     if (options.Headless || options.Autoplay is not null)
     {
-        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
+        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true, FrameOrderedEvents = true };
+        StoreFlusher.Attach(store);
     }
 
     // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.

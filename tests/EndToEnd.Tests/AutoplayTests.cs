@@ -24,7 +24,8 @@ public sealed partial class AutoplayTests : IDisposable
         var earned = int.Parse(summary.Groups[1].Value);
         var log = File.ReadAllText(Path.Combine(data, "glassglow.log"));
         Assert.DoesNotContain(" ERROR ", log);
-        Assert.Equal(["1 starts with 0", "2 starts with " + Starts(log)[1].Split(' ')[^1]], Starts(log));
+        // Level 1 takes the plain reward: level 2 starts with exactly the catalogue's reward for level 1.
+        Assert.Equal(["1 starts with 0", $"2 starts with {ShippedCatalogue.Reward()(1)}"], Starts(log));
 
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))).RootElement;
         Assert.Equal(3, store.GetProperty("Level").GetInt32());

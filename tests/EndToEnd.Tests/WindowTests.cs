@@ -37,18 +37,39 @@ public sealed class WindowTests : IDisposable
         Assert.True(buttonGreen > buttonRed + 50, $"no green start button ({picture[200, 280]})");
     }
 
+    // Where the window falls back from what was asked, one line says what it used instead.
     [SkippableFact]
-    public void WithoutADisplay_TheGameSaysSoInOneLine_AndExitsWithOne()
+    public void ATooSmallWindowAndAMissingFont_FallBack_EachWithOneLine()
+    {
+        GameProcess.SkipUnlessAWindowCanOpen();
+
+        var result = GameProcess.RunInWindow(
+            "--data-dir", Path.Combine(folder, "data"), "--scene", "Placeholder", "--frames", "3", "--window", "10x10", "--font", "/nonexistent/font.ttf");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
+        var lines = result.Err.Split('\n');
+        Assert.Single(lines, line => line.EndsWith("Window: 10 x 10 is below the smallest window, 270 x 480; opening at 270 x 480 instead", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.Contains("Font: there is no font file /nonexistent/font.ttf; using ", StringComparison.Ordinal));
+    }
+
+    // A display variable naming a server that is not there used to crash inside raylib (status 139).
+    [SkippableTheory]
+    [InlineData(null, null, "no display")]
+    [InlineData(":4242", null, "DISPLAY=\":4242\" cannot be reached")]
+    [InlineData("localhost:4242", null, "DISPLAY=\"localhost:4242\" cannot be reached")]
+    [InlineData("not-a-display", null, "is not an X display name")]
+    [InlineData(null, "/nonexistent/wayland-9", "WAYLAND_DISPLAY=\"/nonexistent/wayland-9\" cannot be reached")]
+    public void WithoutADisplayThatAnswers_TheGameSaysSoInOneLine_AndExitsWithOne(string? display, string? wayland, string reason)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check is Linux's");
 
         var result = GameProcess.RunBare(
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland },
             "--data-dir", Path.Combine(folder, "data"));
 
         Assert.Equal(1, result.ExitCode);
         Assert.Equal("", result.Out);
         var line = Assert.Single(result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no display", line);
+        Assert.Contains(reason, line);
     }
 }

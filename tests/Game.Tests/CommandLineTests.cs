@@ -15,32 +15,35 @@ public class CommandLineTests
     public void EveryOption_IsRead()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--film", "8", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version", "--shop"]);
+            ["--data-dir", "d", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--film", "8", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version", "--shop"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Film = 8, Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true, Shop = true },
+            new GameOptions { DataDir = "d", Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Film = 8, Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true, Shop = true },
             options);
     }
 
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("headless", "unknown option 'headless'")]
-    [InlineData("--frames", "--frames needs a whole number of at least 1")]
-    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
-    [InlineData("--autoplay two", "--autoplay needs a whole number of at least 1")]
-    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--frames", "--frames needs a whole number from 1 to 2147483647")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647")]
+    [InlineData("--autoplay two", "--autoplay needs a whole number from 1 to 2147483647")]
+    [InlineData("--seed 1.5", "--seed needs a whole number from -2147483648 to 2147483647")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--capture --headless", "--capture needs a folder")]
-    [InlineData("--film 0 --capture c", "--film needs a whole number of at least 1")]
+    [InlineData("--headless --capture shots", "--capture needs a window: it cannot be used with --headless")]
+    [InlineData("--film 0 --capture c", "--film needs a whole number from 1 to 2147483647")]
     [InlineData("--film 10", "--film needs --capture")]
     [InlineData("--font", "--font needs a font file or family name")]
     [InlineData("--scene Shop", "--scene needs one of LaunchScene, PlayScene, ShopScene, Placeholder")]
     [InlineData("--show", "--show needs a name")]
     [InlineData("--show shop", "--show needs one of paint, pattern, decorate, result, settings, gm")]
-    [InlineData("--window 540", "--window needs a size such as 540x960")]
-    [InlineData("--window 0x960", "--window needs a size such as 540x960")]
-    [InlineData("--window -5x9", "--window needs a size such as 540x960")]
+    [InlineData("--window 540", "--window needs a size such as 540x960, each side from 1 to 16384")]
+    [InlineData("--window 0x960", "--window needs a size such as 540x960, each side from 1 to 16384")]
+    [InlineData("--window -5x9", "--window needs a size such as 540x960, each side from 1 to 16384")]
+    [InlineData("--window 99999x99999", "--window needs a size such as 540x960, each side from 1 to 16384")]
     [InlineData("--shop", "--shop needs --autoplay")]
     public void BadOptions_AreReported(string line, string expected)
     {

@@ -44,6 +44,7 @@ public class ProgramTests : IDisposable
         Assert.Equal("", errors);
         var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
         Assert.Contains("Saving login time:", log);
+        Assert.Contains("Scene \"PlayScene\" loading", log[log.IndexOf("Scene \"LaunchScene\" loading", StringComparison.Ordinal)..]);
         Assert.Contains("stopping after 20 frames", log);
     }
 
@@ -98,15 +99,46 @@ public class ProgramTests : IDisposable
     [Fact]
     public void TheSceneOption_RunsThePlayScene_WithAScreenOpen()
     {
-        var (exitCode, _, _) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "10");
+        var (exitCode, _, errors) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "60");
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("stopping after 10 frames", File.ReadAllText(Path.Combine(dataDir, "glassglow.log")));
+        Assert.Equal("", errors);
+        var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
+        Assert.Contains("--show: the settings screen is open", log);
+        Assert.Contains("stopping after 60 frames", log);
+    }
+
+    // A data folder where nothing can be saved used to crash the start (status 134); a store
+    // file that could never be replaced logged a stack trace at every save.
+    [Theory]
+    [InlineData("/dev/null", "", "progress cannot be saved: cannot write to the data folder \"/dev/null\"")]
+    [InlineData("a-file/data", "", "a-file is a file, not a folder")]
+    [InlineData("/proc/self", "", "progress cannot be saved: cannot write to the data folder \"/proc/self\"")]
+    [InlineData("data", "glassglow.log", "glassglow.log is a folder, not a file")]
+    [InlineData("data", "preferences.json", "preferences.json is a folder, not a file")]
+    public void AFolderWhereNothingCanBeSaved_StillPlays_AndSaysSoInOneLine(string folder, string folderInside, string said)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "a-file"), "");
+        var data = Path.IsPathRooted(folder) ? folder : Path.Combine(dataDir, folder);
+        if (folderInside.Length > 0)
+        {
+            Directory.CreateDirectory(Path.Combine(data, folderInside));
+        }
+
+        var (exitCode, output, errors) = Run("--headless", "--data-dir", data, "--autoplay", "2", "--exit-when-done");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.StartsWith("autoplay: 2 levels, ", output.TrimEnd().Split('\n')[^1]);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
     }
 
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "none")]
+    [InlineData("--headless", "--capture", "shots")]
+    [InlineData("--capture", "/dev/null/shots")]
+    [InlineData("--seed", "99999999999")]
     public void BadOption_PrintsUsageAndExitsWithTwo(params string[] args)
     {
         var (exitCode, output, errors) = Run(args);

@@ -3,13 +3,16 @@ namespace GlassGlow.Engine.Core;
 /// <summary>The running program: a quit request from the game, and a notice to everyone when it ends.</summary>
 public static class Application
 {
-    public static bool QuitRequested { get; private set; }
+    private static volatile bool quitRequested;
+
+    /// <summary>The game asked to quit, or the process was asked to stop (<see cref="QuitSignals"/>).</summary>
+    public static bool QuitRequested => quitRequested || QuitSignals.Received is not null;
 
     /// <summary>Raised once when the loop shuts down, before the scenes are torn down.</summary>
     public static event Action? Quitting;
 
     /// <summary>Asks the loop to stop after the current frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => quitRequested = true;
 
     internal static void NotifyQuitting()
     {
@@ -20,7 +23,7 @@ public static class Application
 
     internal static void Reset()
     {
-        QuitRequested = false;
+        quitRequested = false;
         Quitting = null;
     }
 }

@@ -6,6 +6,25 @@ namespace GlassGlow.Engine.Diagnostics;
 /// </summary>
 public static class RunLog
 {
+    /// <summary>
+    /// Moves the earlier logs one place back (dropping the oldest) and opens a fresh one; null,
+    /// with the reason, when the log cannot be written (a folder in its place, a read-only disk).
+    /// </summary>
+    public static FileLogSink? TryOpen(string folder, string name, out string? problem, int keep = 3)
+    {
+        try
+        {
+            problem = null;
+            return Open(folder, name, keep);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            var log = Path.Combine(folder, $"{name}.log");
+            problem = Directory.Exists(log) ? $"{log} is a folder, not a file" : exception.Message;
+            return null;
+        }
+    }
+
     /// <summary>Moves the earlier logs one place back (dropping the oldest) and opens a fresh one.</summary>
     public static FileLogSink Open(string folder, string name, int keep = 3)
     {

@@ -30,6 +30,7 @@ public static partial class AdNetwork
     public const string ConsentKey = "ad_network.consent";
 
     private static readonly ConcurrentQueue<Action> MainThreadWork = new();
+    private static readonly ConcurrentQueue<Action> HeldEvents = new();
     private static readonly Queue<NetworkOverlay> Waiting = new();
     private static AdNetworkSettings settings = new();
     private static NetworkOverlay? showing;
@@ -120,21 +121,14 @@ public static partial class AdNetwork
     internal static void Deliver(Action handler)
     {
         Interlocked.Increment(ref eventsInFlight);
-        ThreadPool.QueueUserWorkItem(_ =>
+        if (Settings.FrameOrderedEvents)
         {
-            try
-            {
-                handler();
-            }
-            catch (Exception exception)
-            {
-                Log.Error("Ad network: an event handler threw", exception);
-            }
-            finally
-            {
-                Interlocked.Decrement(ref eventsInFlight);
-            }
-        });
+            HeldEvents.Enqueue(handler);
+        }
+        else
+        {
+            ThreadPool.QueueUserWorkItem(_ => Handle(handler));
+        }
     }
 
     /// <summary>Puts a page on the screen, or behind the one already there.</summary>
@@ -153,6 +147,7 @@ public static partial class AdNetwork
     /// <summary>The loop's frame step: work handed over by other threads, the loads, and the page on the screen.</summary>
     internal static void Update()
     {
+        DeliverHeldEvents();
         while (MainThreadWork.TryDequeue(out var work))
         {
             work();
@@ -179,12 +174,53 @@ public static partial class AdNetwork
     {
         mainThreadId = Environment.CurrentManagedThreadId;
         MainThreadWork.Clear();
+        while (HeldEvents.TryDequeue(out _))
+        {
+            Interlocked.Decrement(ref eventsInFlight);
+        }
+
         Waiting.Clear();
         showing = null;
         settings = new AdNetworkSettings();
         initialized = false;
         Rewarded = new AdAutoLoader(AdFormat.Rewarded, 0);
         Interstitial = new AdAutoLoader(AdFormat.Interstitial, 1);
+    }
+
+    private static void Handle(Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception exception)
+        {
+            Log.Error("Ad network: an event handler threw", exception);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref eventsInFlight);
+        }
+    }
+
+    // The events raised since the last frame, one after another on one worker thread; the frame
+    // waits, so what they set is seen from this point of this frame on, in every run alike.
+    private static void DeliverHeldEvents()
+    {
+        if (HeldEvents.IsEmpty)
+        {
+            return;
+        }
+
+        var batch = new List<Action>();
+        while (HeldEvents.TryDequeue(out var handler))
+        {
+            batch.Add(handler);
+        }
+
+        var worker = new Thread(() => batch.ForEach(Handle)) { IsBackground = true, Name = "Ad network events" };
+        worker.Start();
+        worker.Join();
     }
 
     private static void Show(NetworkOverlay overlay)

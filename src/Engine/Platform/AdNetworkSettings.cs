@@ -24,6 +24,13 @@ public sealed record AdNetworkSettings
     /// </summary>
     public bool AutoComplete { get; init; }
 
+    /// <summary>
+    /// Events are handed to the worker thread at one fixed point of each frame, in the order they
+    /// were raised, and the frame waits for them: a run repeats frame for frame. Off, they go out
+    /// as soon as they happen and land whenever the thread pool gets to them, as a real SDK's do.
+    /// </summary>
+    public bool FrameOrderedEvents { get; init; }
+
     /// <summary>The location the network reports for the player.</summary>
     public int Location { get; init; } = AdNetwork.LocationOutsideEu;
 }

@@ -59,7 +59,7 @@ public static class Analytics
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Error("Analytics: cannot open the event file; events are dropped", exception);
+                Log.Error($"Analytics: cannot open {path} ({exception.Message}); events are dropped");
                 return;
             }
         }

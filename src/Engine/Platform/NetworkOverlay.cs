@@ -12,8 +12,8 @@ namespace GlassGlow.Engine.Platform;
 /// </summary>
 internal abstract class NetworkOverlay : IScreenOverlay, IPointerCapture
 {
-    /// <summary>Above any canvas of the game.</summary>
-    public int SortingOrder => int.MaxValue;
+    /// <summary>Above any canvas of the game but its notices.</summary>
+    public int SortingOrder => ScreenOverlays.DialogOrder;
 
     /// <summary>Window pixels per reference unit.</summary>
     protected static float Scale => Math.Min(Screen.Width / 1080f, Screen.Height / 1920f);

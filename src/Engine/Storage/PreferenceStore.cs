@@ -38,6 +38,9 @@ public sealed class PreferenceStore : IDisposable
     private bool flushArmed;
     private bool disposed;
 
+    // Set while saves fail, so a store that can never be written says so once, not at every save.
+    private string? saveProblem;
+
     /// <param name="filePath">The store file, or null for a store that lives in memory only.</param>
     public PreferenceStore(string? filePath)
     {
@@ -63,6 +66,22 @@ public sealed class PreferenceStore : IDisposable
             Volatile.Write(ref current, value);
         }
     }
+
+    /// <summary>
+    /// Raised with the reason when saving starts to fail (not again at each failed save until a
+    /// save has worked), on the thread that saved.
+    /// </summary>
+    public event Action<string>? SaveFailing;
+
+    /// <summary>
+    /// On (the default), writes are flushed by a timer shortly after they happen, at moments of
+    /// the wall clock. A run that must repeat exactly turns it off and saves at fixed frames
+    /// instead (<see cref="StoreFlusher"/>).
+    /// </summary>
+    public bool FlushesItself { get; set; } = true;
+
+    /// <summary>Why the last save failed; null when it worked or none has been tried.</summary>
+    public string? SaveProblem => Volatile.Read(ref saveProblem);
 
     private string TempPath => filePath + ".tmp";
 
@@ -191,7 +210,8 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Writes the store to disk now if anything changed since the last save. A failed write is
-    /// logged, not thrown; the changes stay pending and the next save tries again.
+    /// logged in one line (once, until a save works again), not thrown; the changes stay pending
+    /// and the next save tries again.
     /// </summary>
     public void Save()
     {
@@ -223,13 +243,19 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"PreferenceStore: could not save {filePath}", exception);
+                Failed(exception.Message);
                 return;
             }
 
             lock (gate)
             {
                 savedChanges = changesInText;
+            }
+
+            if (Volatile.Read(ref saveProblem) is not null)
+            {
+                Volatile.Write(ref saveProblem, null);
+                Log.Info($"PreferenceStore: {filePath} is saved again");
             }
         }
     }
@@ -267,10 +293,22 @@ public sealed class PreferenceStore : IDisposable
     private void Changed()
     {
         changes++;
-        if (!flushArmed && flushTimer is not null)
+        if (FlushesItself && !flushArmed && flushTimer is not null)
         {
             flushArmed = true;
             flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    // Called under the save gate.
+    private void Failed(string reason)
+    {
+        var first = Volatile.Read(ref saveProblem) is null;
+        Volatile.Write(ref saveProblem, reason);
+        if (first)
+        {
+            Log.Error($"PreferenceStore: could not save {filePath}: {reason}");
+            SaveFailing?.Invoke(reason);
         }
     }
 
@@ -291,6 +329,12 @@ public sealed class PreferenceStore : IDisposable
 
     private void WriteFile(string text)
     {
+        // Replacing a folder would fail with a message that names the temp file; say what is wrong.
+        if (Directory.Exists(filePath))
+        {
+            throw new IOException($"{filePath} is a folder, not a file");
+        }
+
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(Encoding.UTF8.GetBytes(text));

@@ -2,8 +2,10 @@ using System.Numerics;
 using GlassGlow.Art;
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
+using GlassGlow.UI;
 using static GlassGlow.SceneBuilders.UIBuilder;
 
 namespace GlassGlow.SceneBuilders;
@@ -39,6 +41,16 @@ public static class PlayScene
         manager.resultUI = hud.ResultUI;
         manager.settingsUI = hud.SettingsUI;
         manager.flyCoinPrefab = FlyCoinTemplate();
+        manager.AddComponent<SaveNoticeView>().playUI = hud.PlayUI;
+
+        // The tip says when the level cannot start (or progress cannot be saved): on a canvas of
+        // its own above every dialog, so a first start's consent page cannot cover it, and just
+        // above the middle, where such a page has its card, so that both can be read.
+        var notices = Canvas.Create("Notices");
+        notices.SortOrder = ScreenOverlays.NoticeOrder;
+        var tip = hud.PlayUI.tipText.Node;
+        tip.SetParent(notices.Node, worldPositionStays: false);
+        tip.GetComponent<RectTransform>()!.Place(TopCentre, TopCentre, Centre, new Vector2(0, -400), new Vector2(1000, 220));
 
         canvas.Node.SetActive(true);
         workshop.SetActive(true);

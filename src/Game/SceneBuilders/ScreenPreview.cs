@@ -24,19 +24,25 @@ public sealed class ScreenPreview : BaseBehavior
     // The game manager sets the level up on the first frame; open the screen on the next.
     protected override void Start() => Invoke(Open, 0);
 
-    // A counted texture with 15 % painted over, so the bar shows 0.6.
-    private static void PaintedSample()
+    // A counted texture of the base colour with enough painted over it to fill the bar to 0.6 of
+    // the share that fills it, counted alone, without the bottle's unpainted texture.
+    private static ColourCounter PaintedSample(PaintPanel panel)
     {
+        const int Side = 20;
         var node = new Node("PaintedSample");
         var paintable = node.AddComponent<PaintableTexture>();
-        paintable.Width = 20;
-        paintable.Height = 20;
-        for (var i = 0; i < 60; i++)
+        paintable.Width = Side;
+        paintable.Height = Side;
+        paintable.BaseColour = panel.baseColor?.Colour ?? Colour.White;
+        var painted = (int)MathF.Round(Side * Side * 0.6f * panel.fullProgressPercent / 100);
+        for (var i = 0; i < painted; i++)
         {
-            paintable.Texture.SetPixel(i % 20, i / 20, new Colour(1, 0.5f, 0.7f, 1));
+            paintable.Texture.SetPixel(i % Side, i / Side, new Colour(1, 0.5f, 0.7f, 1));
         }
 
-        node.AddComponent<ColourCounter>().Paintable = paintable;
+        var counter = node.AddComponent<ColourCounter>();
+        counter.Paintable = paintable;
+        return counter;
     }
 
     private void Open()
@@ -47,7 +53,7 @@ public sealed class ScreenPreview : BaseBehavior
         {
             case "paint":
                 manager.GameStart();
-                PaintedSample();
+                playUI.paintPanel.counters = [PaintedSample(playUI.paintPanel)];
                 break;
             case "pattern":
                 manager.GameStart();
@@ -69,7 +75,32 @@ public sealed class ScreenPreview : BaseBehavior
                 break;
             default:
                 Log.Error($"--show: no screen \"{screen}\"; the screens are {string.Join(", ", Screens)}");
-                break;
+                return;
+        }
+
+        // Said once the screen's own animations have had their moment, for whoever started the run.
+        Invoke(Report, 0.5f);
+    }
+
+    private void Report()
+    {
+        var manager = GameManager.instance;
+        var open = screen switch
+        {
+            "paint" => manager.playUI.paintPanel.Node.ActiveInHierarchy,
+            "pattern" => GameScene.instance.m_pPhase == PlayPhase.Pattern,
+            "decorate" => manager.playUI.decoratePanel.Node.ActiveInHierarchy,
+            "result" => manager.resultUI.Node.ActiveInHierarchy,
+            "settings" => manager.settingsUI.Node.ActiveInHierarchy,
+            _ => manager.playUI.gmPanel.ActiveInHierarchy,
+        };
+        if (open)
+        {
+            Log.Info($"--show: the {screen} screen is open");
+        }
+        else
+        {
+            Log.Error($"--show: the {screen} screen did not open");
         }
     }
 }

@@ -25,4 +25,15 @@ public sealed class RunLogTests : IDisposable
         Assert.Contains("run 2", Read("glassglow.3.log"));
         Assert.Equal(4, Directory.GetFiles(folder).Length);
     }
+
+    [Fact]
+    public void TryOpen_WithAFolderWhereTheLogGoes_SaysSo_InsteadOfThrowing()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "glassglow.log"));
+
+        var sink = RunLog.TryOpen(folder, "glassglow", out var problem);
+
+        Assert.Null(sink);
+        Assert.Equal($"{Path.Combine(folder, "glassglow.log")} is a folder, not a file", problem);
+    }
 }

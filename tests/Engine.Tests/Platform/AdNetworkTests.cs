@@ -109,6 +109,32 @@ public class AdNetworkTests
         Assert.Equal(stored ?? AdNetwork.ConsentPersonalized, AdNetwork.GetConsentLevel());
     }
 
+    // Held to the next frame's network step and handed over there in order, the load events land
+    // in the same frame of every run, off the main thread, before that frame's game updates.
+    [Fact]
+    public void FrameOrderedEvents_AreHandledOnAWorker_InTheFrameAfterTheirCause_InTheOrderRaised()
+    {
+        using var game = new TestGame();
+        var main = Environment.CurrentManagedThreadId;
+        var handled = new List<(string Format, int Frame, bool Worker)>();
+        AdNetwork.Settings = new AdNetworkSettings { LoadDelay = 0.1f, FrameOrderedEvents = true };
+        AdNetwork.Init("a0c0ffee000001", "0123456789abcdef0123456789abcdef0");
+        foreach (var loader in new[] { AdNetwork.Rewarded, AdNetwork.Interstitial })
+        {
+            loader.OnAdLoad += (_, _) => handled.Add((loader.Format.ToString(), Time.FrameCount, Environment.CurrentManagedThreadId != main));
+            loader.AddAutoLoadAdPlacementID([Placement]);
+        }
+
+        Assert.True(game.FramesUntil(() => AdNetwork.Rewarded.AutoLoadAdReady(Placement)));
+        var loadedIn = Time.FrameCount;
+        Assert.Empty(handled);
+
+        game.Frames(1);
+
+        Assert.Equal([("Rewarded", loadedIn + 1, true), ("Interstitial", loadedIn + 1, true)], handled);
+        Assert.True(AdNetwork.WaitForEvents(TimeSpan.Zero));
+    }
+
     private sealed class PressCounter : Behaviour
     {
         public PressCounter() => Presses = 0;

@@ -15,6 +15,9 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
 {
     private const int Rounds = 25;
 
+    // A test of kills mid-save means nothing if none landed there: it goes on until one has.
+    private const int MostRounds = 4 * Rounds;
+
     private readonly TempFolder temp = new();
     private readonly CaptureLogSink log = new();
 
@@ -35,7 +38,8 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
         var stored = 0;
         var unreported = 0;
         var unfinished = 0;
-        for (var round = 1; round <= Rounds; round++)
+        var round = 0;
+        while (++round <= Rounds || (unfinished == 0 && round <= MostRounds))
         {
             var lastReported = RunAndKill(file, TimeSpan.FromMilliseconds(random.Next(1, 41))) ?? stored;
             if (File.Exists(file + ".tmp"))
@@ -65,7 +69,8 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
             }
         }
 
-        output.WriteLine($"Reached save {stored}; {unfinished} kills cut a save short, {unreported} came before its report.");
+        output.WriteLine($"Reached save {stored} in {round - 1} rounds; {unfinished} kills cut a save short, {unreported} came before its report.");
+        Assert.True(unfinished > 0, $"none of {round - 1} kills landed in the middle of a save (random seed {seedForRandom})");
     }
 
     /// <summary>Runs the writer until it has started, lets it save for a while, kills it, and returns its last reported save.</summary>

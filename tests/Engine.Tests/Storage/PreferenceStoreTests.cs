@@ -292,22 +292,36 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["first", "second"], asides.Order());
     }
 
-    [Fact]
-    public void Save_ThatFails_IsLoggedNotThrown_AndRetriedByTheNextSave()
+    // A store that can never be replaced says so in one line and once, not with a stack at every save.
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void Save_ThatFails_IsLoggedOnceInOneLine_NotThrown_AndRetriedByTheNextSave(string folderAt)
     {
         using var store = new PreferenceStore(file);
-        Directory.CreateDirectory(file + ".tmp");
-        store.SetInt("Level", 3);
+        var failing = new List<string>();
+        store.SaveFailing += failing.Add;
+        Directory.CreateDirectory(file + folderAt);
 
-        store.Save();
+        for (var save = 1; save <= 3; save++)
+        {
+            store.SetInt("Level", save);
+            store.Save();
+        }
 
-        Assert.Contains(log.Errors, error => error.Contains("could not save") && error.Contains(file));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("could not save", error);
+        Assert.Contains(file, error);
+        Assert.DoesNotContain("\n", error);
+        Assert.Single(failing);
+        Assert.NotNull(store.SaveProblem);
         Assert.False(File.Exists(file));
 
-        Directory.Delete(file + ".tmp");
+        Directory.Delete(file + folderAt);
         store.Save();
 
         Assert.Equal("""{"Level":3}""", File.ReadAllText(file));
+        Assert.Null(store.SaveProblem);
     }
 
     [Fact]

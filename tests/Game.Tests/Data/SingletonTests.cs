@@ -16,6 +16,11 @@ public class SingletonTests
 
     public sealed class Plain : Singleton<Plain>
     {
+        private static int made;
+
+        public Plain() => Interlocked.Increment(ref made);
+
+        public static int Made => Volatile.Read(ref made);
     }
 
     [Fact]
@@ -56,7 +61,17 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Plain_IsMadeOnFirstUse() => Assert.Same(Plain.Instance, Plain.Instance);
+    public void Plain_IsMadeOnFirstUse_AndOnlyThen()
+    {
+        Assert.False(Plain.IsInitialized);
+
+        var first = Plain.Instance;
+
+        Assert.NotNull(first);
+        Assert.True(Plain.IsInitialized);
+        Assert.Same(first, Plain.Instance);
+        Assert.Equal(1, Plain.Made);
+    }
 
     [Fact]
     public void BaseBehaviorInvoke_IsARoutine_ThatEndsWithDeactivation()

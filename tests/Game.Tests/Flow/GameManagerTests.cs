@@ -269,9 +269,7 @@ public class GameManagerTests
     public void ABrokenCatalogue_ShowsAReadableMessage_TakesNoInput_AndWritesNothing()
     {
         using var play = new PlayGame();
-        Resources.Reset(Directory.CreateTempSubdirectory("glassglow-empty-").FullName);
-        GameManager.instance.ReloadLevel();
-        play.Game.Frames(2);
+        using var empty = play.ReloadWithoutCatalogue();
         GameManager.instance.GameStart();
         play.Game.Frames(1);
 

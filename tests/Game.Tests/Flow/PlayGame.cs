@@ -58,6 +58,15 @@ public sealed class PlayGame : IDisposable
         Game.Seconds(wait);
     }
 
+    /// <summary>Reloads the level with no catalogue to read, until the returned folder is disposed: the level cannot start.</summary>
+    public EmptyResources ReloadWithoutCatalogue()
+    {
+        var empty = new EmptyResources();
+        Manager.ReloadLevel();
+        Game.Frames(2);
+        return empty;
+    }
+
     public void Dispose()
     {
         Game.Dispose();

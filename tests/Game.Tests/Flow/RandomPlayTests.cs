@@ -44,6 +44,7 @@ public sealed class RandomPlayTests
         var random = new Random(seed);
         var saves = Path.Combine(game.DataFolder, "preferences.json");
         var (money, savedMoney, finished) = (G.dc.GetMoney() + PaidInTheShop(), 0, 0);
+        var startMoney = money;
         GameManager? finishedLevel = null;
         var framesIn = new Dictionary<string, int>();
 
@@ -51,7 +52,15 @@ public sealed class RandomPlayTests
         {
             if (game.Input.IsIdle)
             {
-                QueueGesture(game.Input, random);
+                // On the result screen the monkey goes for a payout, the multiplier or the plain
+                // reward, closing whatever panel covers them first (anything else there only delays
+                // it, a retry or the tester's panel skips it): without coins earned, a balance that
+                // never falls would prove nothing.
+                var manager = GameManager.instance;
+                Node[]? payout = EngineObject.Alive(manager) && manager.resultUI.panel.ActiveInHierarchy
+                    ? [manager.resultUI.multipleButton, manager.resultUI.noTanksButton]
+                    : null;
+                QueueGesture(game.Input, random, payout);
             }
 
             game.Frames(1);
@@ -64,10 +73,10 @@ public sealed class RandomPlayTests
             money = now;
 
             // A level is played through once its result screen shows.
-            var manager = GameManager.instance;
-            if (manager != finishedLevel && EngineObject.Alive(manager) && manager.resultUI.panel.ActiveInHierarchy)
+            var shown = GameManager.instance;
+            if (shown != finishedLevel && EngineObject.Alive(shown) && shown.resultUI.panel.ActiveInHierarchy)
             {
-                (finishedLevel, finished) = (manager, finished + 1);
+                (finishedLevel, finished) = (shown, finished + 1);
             }
 
             if (frame % 120 == 0 && File.Exists(saves))
@@ -81,6 +90,7 @@ public sealed class RandomPlayTests
         // Random play is slow going (the settings, the tester's panel, retries and the shop all
         // get their share of presses), but each run must get through at least one whole level.
         Assert.True(finished >= 1, $"the run played no level through to its result screen (frames by scene: {string.Join(", ", framesIn)})");
+        Assert.True(money > startMoney, $"the run earned no coins (it ended with {money})");
 
         // What the game holds is what a fresh read of the flushed file holds.
         var level = game.Store.GetInt(G.LEVEL);
@@ -93,11 +103,12 @@ public sealed class RandomPlayTests
     private static int PaidInTheShop() =>
         G.dc.purchases.Owned.Sum(id => G.dc.gd?.FindPaint(id)?.price ?? G.dc.gd?.FindGlow(id)?.price ?? 0);
 
-    private static void QueueGesture(InputSimulator input, Random random)
+    private static void QueueGesture(InputSimulator input, Random random, Node[]? aimAt)
     {
         var pointer = random.Next(2) == 0 ? Mouse : Finger;
-        var roll = random.NextDouble();
-        if (roll < 0.3 && RandomButtonPoint(random) is { } button)
+        var roll = aimAt is null ? random.NextDouble() : 0;
+        var aimed = aimAt is null ? null : RandomButtonPoint(random, node => aimAt.Contains(node)) ?? RandomButtonPoint(random, node => node.Name == "Close");
+        if (roll < 0.3 && (aimed ?? RandomButtonPoint(random, null)) is { } button)
         {
             input.Tap(pointer, button);
         }
@@ -140,12 +151,13 @@ public sealed class RandomPlayTests
         }
     }
 
-    // Only buttons a tap can reach: the topmost widget under the button's centre is the button or part of it.
-    private static Vector2? RandomButtonPoint(Random random)
+    // Only buttons a tap can reach: the topmost widget under the button's centre is the button or
+    // part of it. With a test, only the buttons on the nodes it picks.
+    private static Vector2? RandomButtonPoint(Random random, Func<Node, bool>? among)
     {
         var reachable = SceneManager.ActiveScene.Roots
             .SelectMany(root => root.GetComponentsInChildren<Button>())
-            .Where(button => button.Interactable)
+            .Where(button => button.Interactable && (among is null || among(button.Node)))
             .Select(button => button.Node.GetComponent<RectTransform>()!.ScreenRect)
             .Where(rect => EventSystem.Raycast(rect.Centre)?.Node.GetComponentInParent<Button>() is { } hit
                 && hit.Node.GetComponent<RectTransform>()!.ScreenRect == rect)

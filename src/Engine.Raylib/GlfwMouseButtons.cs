@@ -1,0 +1,110 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using GlassGlow.Engine.Input;
+
+namespace GlassGlow.Engine.Raylib;
+
+/// <summary>
+/// Every press and release of the mouse buttons, as GLFW reports them. Raylib keeps only the
+/// state a button is left in after each poll of the window's events, so a click whose press and
+/// release arrive in one poll (a touchpad's tap, a quick click, any click on a loaded machine)
+/// leaves no trace there. This puts a callback of its own before raylib's, which it calls on,
+/// and records each change in a <see cref="ButtonLatch"/> per button. GLFW is linked into
+/// raylib's library without being exported, so its two functions are found through the
+/// library's symbol table; where that fails the window falls back to raylib's sampled state.
+/// </summary>
+internal static unsafe class GlfwMouseButtons
+{
+    private const string Anchor = "IsMouseButtonDown";
+    private const string GetCurrentContext = "glfwGetCurrentContext";
+    private const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
+    private const int Release = 0;
+
+    private static readonly ButtonLatch[] Latches = [new(), new(), new()];
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>The latch of button 0 (primary), 1 (secondary) or 2 (middle).</summary>
+    public static ButtonLatch Latch(int button) => Latches[button];
+
+    /// <summary>Call once, on the main thread, after the window has opened; null when installed, else why not.</summary>
+    public static string? TryInstall()
+    {
+        if (Installed)
+        {
+            return null;
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return "GLFW's callback is reached only on Linux";
+        }
+
+        try
+        {
+            var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
+            var anchor = NativeLibrary.GetExport(library, Anchor);
+            if (dladdr(anchor, out var info) == 0 || info.FileName == 0)
+            {
+                return "the raylib library's file was not found";
+            }
+
+            var symbols = ElfSymbols.Find(Marshal.PtrToStringUTF8(info.FileName)!, [Anchor, GetCurrentContext, SetMouseButtonCallback]);
+            if (symbols.Count != 3)
+            {
+                return "GLFW's functions are not in the raylib library's symbol table";
+            }
+
+            // Every symbol moves by the same amount when the library is loaded.
+            var shift = anchor - (nint)symbols[Anchor];
+            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(shift + (nint)symbols[GetCurrentContext]);
+            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(shift + (nint)symbols[SetMouseButtonCallback]);
+            var window = currentContext();
+            if (window == 0)
+            {
+                return "no GLFW window is current";
+            }
+
+            foreach (var latch in Latches)
+            {
+                latch.Reset(held: false);
+            }
+
+            raylibCallback = setCallback(window, &OnButton);
+            Installed = true;
+            return null;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            return exception.Message;
+        }
+    }
+
+    // Called by GLFW inside raylib's poll of the window's events, on the main thread.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (button >= 0 && button < Latches.Length)
+        {
+            Latches[button].Record(action != Release);
+        }
+
+        if (raylibCallback is not null)
+        {
+            raylibCallback(window, button, action, mods);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "dladdr")]
+    private static extern int dladdr(nint address, out DlInfo info);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public nint FileName;
+        public nint FileBase;
+        public nint SymbolName;
+        public nint SymbolAddress;
+    }
+}
