@@ -5,6 +5,7 @@ using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Input;
+using GlassGlow.Engine.Painting;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
@@ -190,6 +191,7 @@ public sealed class Autoplayer : Behaviour
 
         pointer.Release(Mouse);
         yield return Wait.Seconds(0.6f);
+        LogPaint(level, paintPanel);
         Capture(level, 3, "painted");
         Tap(completeBtn);
 
@@ -249,6 +251,14 @@ public sealed class Autoplayer : Behaviour
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
             $"Autoplayer: after level {LevelsPlayed}: heap {heap / 1024} KB; {EngineCounts.Take()}"));
+    }
+
+    // The painted texel count is the fingerprint of the painting step: a faster painter must paint the same texels.
+    private static void LogPaint(int level, PaintPanel panel)
+    {
+        var total = ColourCounter.TotalOf(panel.Counters);
+        var unpainted = panel.baseColor is null ? 0 : ColourCounter.CountOf(panel.Counters, panel.baseColor);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplayer: level {level} painted {total - unpainted} of {total} texels"));
     }
 
     private static PatternBtn? OrderedPattern(PatternPanel panel, GameScene director) => panel.m_gBtnsBg.ActiveInHierarchy
