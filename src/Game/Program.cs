@@ -57,7 +57,10 @@ try
     int frames;
     if (options.Headless)
     {
-        using var loop = new GameLoop(new HeadlessBackend());
+        // Nobody reads a headless run's draw calls: recording them would only cost time.
+        var headless = new HeadlessBackend();
+        headless.Recorder.Recording = false;
+        using var loop = new GameLoop(headless);
         Start(loop);
         frames = RunFrames(limit => HeadlessDriver.Run(loop, FixedTimeStep, limit));
     }

@@ -335,6 +335,19 @@ public sealed class Node : EngineObject
     public IEnumerable<T> GetComponents<T>() where T : class =>
         components.Where(component => component.IsAlive).OfType<T>();
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live components of type T, without allocating.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var component in components)
+        {
+            if (component.IsAlive && component is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
     /// <summary>The first live component of type T on this node or below, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
