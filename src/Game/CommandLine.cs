@@ -20,6 +20,7 @@ public static class CommandLine
           --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
           --window WxH       open the window at W x H pixels, whatever size it was left at
+          --heap-check       with --autoplay: collect all garbage before each level's heap figure, so the figures compare
           -h, --help         show this text
         """;
 
@@ -43,6 +44,9 @@ public static class CommandLine
                     break;
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };
+                    break;
+                case "--heap-check":
+                    options = options with { HeapCheck = true };
                     break;
                 case "--font":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -109,6 +113,11 @@ public static class CommandLine
         if (options.ExitWhenDone && options.Autoplay is null)
         {
             return (null, "--exit-when-done needs --autoplay");
+        }
+
+        if (options.HeapCheck && options.Autoplay is null)
+        {
+            return (null, "--heap-check needs --autoplay");
         }
 
         return (options, null);

@@ -133,7 +133,7 @@ void Start(GameLoop loop)
     SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
     if (options.Autoplay is { } levels)
     {
-        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone);
+        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.HeapCheck);
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using GlassGlow.Engine.Rendering;
 
 namespace GlassGlow.Engine.Painting;
@@ -13,6 +14,9 @@ internal sealed class MeshBvh
 {
     private const int LeafSize = 4;
     private const float Epsilon = 1e-7f;
+
+    // A mesh shared by many renderers, or kept from level to level, is built for once.
+    private static readonly ConditionalWeakTable<Mesh, MeshBvh> Built = [];
 
     private readonly Vector3[] vertices;
     private readonly int[] corners;
@@ -41,7 +45,7 @@ internal sealed class MeshBvh
 
         nodes = new BvhNode[Math.Max(1, (2 * count) - 1)];
         nodeCount = 1;
-        Split(0, 0, count, centres, boxes);
+        Split(0, 0, count, centres, boxes, new float[count]);
     }
 
     /// <summary>The mesh version the hierarchy was built for.</summary>
@@ -50,6 +54,18 @@ internal sealed class MeshBvh
     public int TriangleCount => order.Length;
 
     public static MeshBvh Build(Mesh mesh) => new(mesh);
+
+    /// <summary>The hierarchy of the mesh as it is now: the one built before while the mesh has not changed since.</summary>
+    public static MeshBvh For(Mesh mesh)
+    {
+        if (!Built.TryGetValue(mesh, out var bvh) || bvh.Version != mesh.Version)
+        {
+            bvh = Build(mesh);
+            Built.AddOrUpdate(mesh, bvh);
+        }
+
+        return bvh;
+    }
 
     /// <summary>The nearest hit closer than <paramref name="maxDistance"/>, as <see cref="MeshRaycast.Intersect"/> finds it.</summary>
     public bool Intersect(Vector3 origin, Vector3 direction, float maxDistance, out MeshRayHit hit)
@@ -148,7 +164,7 @@ internal sealed class MeshBvh
 
     // Fills node [index] with the triangles order[start..end), split at the median of their
     // centres along the box's longest axis. A branch's two children sit side by side.
-    private void Split(int index, int start, int end, Vector3[] centres, (Vector3 Min, Vector3 Max)[] boxes)
+    private void Split(int index, int start, int end, Vector3[] centres, (Vector3 Min, Vector3 Max)[] boxes, float[] keys)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -170,17 +186,20 @@ internal sealed class MeshBvh
 
         var size = max - min;
         var axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
-        Array.Sort(order, start, end - start, Comparer<int>.Create((a, b) =>
+        for (var i = start; i < end; i++)
         {
-            var byCentre = centres[a][axis].CompareTo(centres[b][axis]);
-            return byCentre != 0 ? byCentre : a.CompareTo(b);
-        }));
+            keys[i] = centres[order[i]][axis];
+        }
+
+        // Sorting by plain float keys is several times quicker than through a comparer; how ties
+        // fall does not matter, since a hit's triangle number settles them.
+        Array.Sort(keys, order, start, end - start);
         var middle = (start + end) / 2;
 
         var left = nodeCount;
         nodeCount += 2;
         nodes[index] = new BvhNode(min, max, left, 0);
-        Split(left, start, middle, centres, boxes);
-        Split(left + 1, middle, end, centres, boxes);
+        Split(left, start, middle, centres, boxes, keys);
+        Split(left + 1, middle, end, centres, boxes, keys);
     }
 }

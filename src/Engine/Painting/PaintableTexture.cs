@@ -31,8 +31,6 @@ public sealed class PaintableTexture : Behaviour
     private byte[]? coverage;
     private Mesh? coverageMesh;
     private int coverageVersion;
-    private MeshBvh? bvh;
-    private Mesh? bvhMesh;
     private bool unsaved;
 
     public int Width
@@ -76,7 +74,7 @@ public sealed class PaintableTexture : Behaviour
             var mesh = Renderer?.Mesh;
             if (coverage is null || mesh != coverageMesh || mesh?.Version != coverageVersion)
             {
-                coverage = UvRaster.Cover(mesh, Texture.Width, Texture.Height);
+                coverage = UvRaster.Shared(mesh, Texture.Width, Texture.Height);
                 coverageMesh = mesh;
                 coverageVersion = mesh?.Version ?? 0;
             }
@@ -201,7 +199,7 @@ public sealed class PaintableTexture : Behaviour
     internal bool RaycastLocal(Vector3 origin, Vector3 direction, float maxDistance, out PaintHit hit)
     {
         hit = default;
-        if (Renderer?.Mesh is not { } mesh || mesh.Uv.Length == 0 || !MeshRaycast.Intersect(mesh, HierarchyOf(mesh), origin, direction, maxDistance, out var meshHit))
+        if (Renderer?.Mesh is not { } mesh || mesh.Uv.Length == 0 || !MeshRaycast.Intersect(mesh, MeshBvh.For(mesh), origin, direction, maxDistance, out var meshHit))
         {
             return false;
         }
@@ -240,18 +238,6 @@ public sealed class PaintableTexture : Behaviour
         var perU = ((d2.Y * q1) - (d1.Y * q2)) / det;
         var perV = ((d1.X * q2) - (d2.X * q1)) / det;
         return new Vector2(worldRadius * Texture.Width / perU.Length(), worldRadius * Texture.Height / perV.Length());
-    }
-
-    // Built on the first ray after the mesh changed, and kept while it stays the same.
-    private MeshBvh HierarchyOf(Mesh mesh)
-    {
-        if (bvh is null || mesh != bvhMesh || mesh.Version != bvh.Version)
-        {
-            bvh = MeshBvh.Build(mesh);
-            bvhMesh = mesh;
-        }
-
-        return bvh;
     }
 
     internal void AddCounter(ColourCounter counter)

@@ -52,8 +52,11 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Called at each level start with the level number; tests read the game's state here.</summary>
     public event Action<int>? LevelStarted;
 
+    /// <summary>Collect all garbage before each level's heap figure, so that the figures compare from level to level.</summary>
+    public bool HeapCheck { get; private set; }
+
     /// <summary>Puts an autoplayer on a node of its own that outlives scene loads.</summary>
-    public static Autoplayer Begin(int levels, bool quitWhenDone)
+    public static Autoplayer Begin(int levels, bool quitWhenDone, bool heapCheck = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         var node = new Node("Autoplayer");
@@ -61,6 +64,7 @@ public sealed class Autoplayer : Behaviour
         var autoplayer = node.AddComponent<Autoplayer>();
         autoplayer.Levels = levels;
         autoplayer.QuitWhenDone = quitWhenDone;
+        autoplayer.HeapCheck = heapCheck;
         return autoplayer;
     }
 
@@ -244,10 +248,11 @@ public sealed class Autoplayer : Behaviour
     }
 
     // Taken where every level is in the same state (the next one waiting for its start), so a
-    // long run shows whether memory or live objects grow from level to level.
+    // long run shows whether memory or live objects grow from level to level. A full collection
+    // a level would be most of a short level's pauses, so only the heap check pays for it.
     private void LogWhatIsLive()
     {
-        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        var heap = GC.GetTotalMemory(forceFullCollection: HeapCheck);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
             $"Autoplayer: after level {LevelsPlayed}: heap {heap / 1024} KB; {EngineCounts.Take()}"));
