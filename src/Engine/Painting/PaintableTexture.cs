@@ -23,11 +23,16 @@ public sealed class PaintableTexture : Behaviour
 
     private static readonly List<PaintableTexture> Shown = [];
 
+    // The texels the stamp in progress changed. Kept for the thread rather than per texture, so
+    // that each level's new textures do not grow their own again; per thread, as games in
+    // parallel tests stamp at the same time.
+    [ThreadStatic]
+    private static int[]? changed;
+
     private readonly List<ColourCounter> counters = [];
     private int width = DefaultSize;
     private int height = DefaultSize;
     private Texture2D? texture;
-    private int[] changed = new int[1024];
     private byte[]? coverage;
     private Mesh? coverageMesh;
     private int coverageVersion;
@@ -118,12 +123,12 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
-        if (changed.Length < (x1 - x0) * (y1 - y0))
+        if (changed is null || changed.Length < (x1 - x0) * (y1 - y0))
         {
-            changed = new int[(x1 - x0) * (y1 - y0)];
+            changed = new int[Math.Max(1024, (x1 - x0) * (y1 - y0))];
         }
 
-        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
+        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), changed, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
         if (count == 0)
         {
             return 0;
@@ -264,7 +269,7 @@ public sealed class PaintableTexture : Behaviour
         }
     }
 
-    private int StampTexels(DecalBrush brush, Span<uint> pixels, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
+    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
         var (sin, cos) = MathF.SinCos(brush.Angle * (MathF.PI / 180));

@@ -68,9 +68,9 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
     {
-        foreach (var overlay in overlays)
+        for (var i = 0; i < overlays.Count; i++)
         {
-            overlay.Draw(this);
+            overlays[i].Draw(this);
         }
     }
 

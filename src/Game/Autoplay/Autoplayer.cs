@@ -43,6 +43,9 @@ public sealed class Autoplayer : Behaviour
 
     public int LevelsPlayed { get; private set; }
 
+    /// <summary>The step being played: "start", "painting", "pattern", "sticker", "decorate", "glow" (the end show) or "result".</summary>
+    public string Step { get; private set; } = "start";
+
     /// <summary>True once a step did not come: the run stopped there.</summary>
     public bool Failed { get; private set; }
 
@@ -155,6 +158,7 @@ public sealed class Autoplayer : Behaviour
         var level = manager.curLevel;
         var playUI = manager.playUI;
         var director = GameScene.instance;
+        Step = "start";
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
         LevelStarted?.Invoke(level);
         Capture(level, 1, "start");
@@ -172,6 +176,7 @@ public sealed class Autoplayer : Behaviour
         yield return Wait.Seconds(0.3f);
 
         // Rub to and fro across the bottle from its shoulder down to its foot and back, until the complete button shows.
+        Step = "painting";
         var (w, h) = ((float)Screen.Width, (float)Screen.Height);
         var completeBtn = paintPanel.completeBtn;
         pointer.Press(Mouse, new Vector2(0.5f * w, 0.55f * h)).MoveTo(Mouse, new Vector2(0.5f * w, 0.55f * h + 0.3f * w), 15);
@@ -198,6 +203,7 @@ public sealed class Autoplayer : Behaviour
         LogPaint(level, paintPanel);
         Capture(level, 3, "painted");
         Tap(completeBtn);
+        Step = "pattern";
 
         // The picker fills its buttons when it opens.
         PatternBtn? pattern = null;
@@ -208,6 +214,7 @@ public sealed class Autoplayer : Behaviour
 
         Capture(level, 4, "pattern");
         Tap(pattern!.Node);
+        Step = "sticker";
         yield return Wait.Seconds(1.2f);
 
         // Half the press distance (0.15 of 0.3) is 0.3 of a screen width down.
@@ -216,6 +223,7 @@ public sealed class Autoplayer : Behaviour
         yield return Wait.Until(() => pointer.IsIdle);
         Capture(level, 5, "sticker-half");
         pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * w), 20).Release(Mouse);
+        Step = "decorate";
 
         DecorateBtn? decoration = null;
         foreach (var wait in Until(() => (decoration = OrderedDecoration(playUI.decoratePanel, director)) is { canClick: true }, "the decoration picker"))
@@ -225,6 +233,7 @@ public sealed class Autoplayer : Behaviour
 
         Capture(level, 6, "decorate");
         Tap(decoration!.Node);
+        Step = "glow";
         yield return Wait.Seconds(4.6f);
         Capture(level, 7, "glow");
 
@@ -234,6 +243,7 @@ public sealed class Autoplayer : Behaviour
             yield return wait;
         }
 
+        Step = "result";
         yield return Wait.Seconds(1);
         Capture(level, 8, "result");
 
