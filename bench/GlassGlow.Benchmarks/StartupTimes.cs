@@ -16,6 +16,16 @@ public static class StartupTimes
 
     public static int Run()
     {
+        var (game, empty) = Measure();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"first frame: game {game:0} ms, empty raylib window {empty:0} ms (medians of {Runs}); ratio {game / empty:0.00}x"));
+        return 0;
+    }
+
+    /// <summary>The medians, in milliseconds, of the game's and the empty window's first frames.</summary>
+    public static (double GameMs, double EmptyMs) Measure()
+    {
         var folder = AppContext.BaseDirectory;
         var game = new List<double>();
         var empty = new List<double>();
@@ -33,11 +43,7 @@ public static class StartupTimes
             }
         }
 
-        var (gameMedian, emptyMedian) = (Median(game), Median(empty));
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"first frame: game {gameMedian:0} ms, empty raylib window {emptyMedian:0} ms (medians of {Runs}); ratio {gameMedian / emptyMedian:0.00}x"));
-        return 0;
+        return (Statistics.Median(game), Statistics.Median(empty));
     }
 
     /// <summary>Milliseconds from starting the process to the first-frame line on its output.</summary>
@@ -70,9 +76,4 @@ public static class StartupTimes
         return seen ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} exited ({process.ExitCode}) without drawing a frame");
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
-    }
 }

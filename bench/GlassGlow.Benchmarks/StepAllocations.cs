@@ -9,9 +9,10 @@ namespace GlassGlow.Benchmarks;
 /// <summary>
 /// The game played headless in this process by the autoplayer, measuring the managed bytes each
 /// frame allocates (<see cref="GC.GetAllocatedBytesForCurrentThread"/>) by the step being played,
-/// and the gen-2 collections during levels. Only steady frames count: the first
-/// <see cref="SettleFrames"/> frames of each step are its change of screen, which builds things
-/// once; the first <see cref="WarmLevels"/> levels are left out too (first loads, first use of each code path).
+/// and the gen-2 collections in each step. Only steady frames count for the bytes: past the first
+/// <see cref="SettleFrames"/> frames of each step (its change of screen) and with nothing begun or
+/// ended in them (<see cref="FrameActivity"/>). The first <see cref="WarmLevels"/> levels are left
+/// out (first loads, first use of each code path).
 /// </summary>
 public static class StepAllocations
 {
@@ -19,7 +20,7 @@ public static class StepAllocations
     public const int WarmLevels = 2;
 
     /// <summary>Bytes per steady frame by step (mean and largest), and the gen-2 collections of the measured levels.</summary>
-    public static (Dictionary<string, (double Mean, long Most, int Frames)> Steps, int Gen2) Measure(int levels)
+    public static Dictionary<string, StepFigures> Measure(int levels)
     {
         var data = Directory.CreateTempSubdirectory("glassglow-allocations-").FullName;
         var sink = new CaptureLogSink();
@@ -45,34 +46,33 @@ public static class StepAllocations
         }
     }
 
-    private static (Dictionary<string, (double Mean, long Most, int Frames)>, int) Run(GameLoop loop, Autoplayer autoplayer)
+    private static Dictionary<string, StepFigures> Run(GameLoop loop, Autoplayer autoplayer)
     {
-        var sums = new Dictionary<string, (long Bytes, long Most, int Frames)>();
-        var (step, inStep, gen2AtStart) = ("", 0, -1);
+        var steps = new Dictionary<string, StepFigures>();
+        var (step, inStep) = ("", 0);
         while (autoplayer.Summary is null)
         {
+            var activity = FrameActivity.Take();
+            var gen2 = GC.CollectionCount(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
             loop.Tick(1f / 60f);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var steady = FrameActivity.Take() == activity;
             if (autoplayer.LevelsPlayed < WarmLevels)
             {
                 continue;
             }
 
-            if (gen2AtStart < 0)
+            (step, inStep) = autoplayer.Step == step ? (step, inStep + 1) : (autoplayer.Step, 0);
+            var figures = steps.GetValueOrDefault(step) with { Gen2 = steps.GetValueOrDefault(step).Gen2 + GC.CollectionCount(2) - gen2 };
+            if (inStep >= SettleFrames && steady)
             {
-                gen2AtStart = GC.CollectionCount(2);
+                figures = figures with { Bytes = figures.Bytes + bytes, Most = Math.Max(figures.Most, bytes), Frames = figures.Frames + 1 };
             }
 
-            (step, inStep) = autoplayer.Step == step ? (step, inStep + 1) : (autoplayer.Step, 0);
-            if (inStep >= SettleFrames)
-            {
-                var (sum, most, frames) = sums.GetValueOrDefault(step);
-                sums[step] = (sum + bytes, Math.Max(most, bytes), frames + 1);
-            }
+            steps[step] = figures;
         }
 
-        var steps = sums.ToDictionary(entry => entry.Key, entry => ((double)entry.Value.Bytes / entry.Value.Frames, entry.Value.Most, entry.Value.Frames));
-        return (steps, GC.CollectionCount(2) - gen2AtStart);
+        return steps;
     }
 }

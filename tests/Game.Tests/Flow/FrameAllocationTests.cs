@@ -1,4 +1,3 @@
-using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Storage;
@@ -47,11 +46,11 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
             for (var frame = 0; autoplayer.Summary is null; frame++)
             {
                 Assert.True(frame < 20_000, "the autoplayer did not finish three levels");
-                var countsBefore = (EngineCounts.Take(), ShownNodes());
+                var activity = FrameActivity.Take();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 game.Frames(1);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                var changed = (EngineCounts.Take(), ShownNodes()) != countsBefore;
+                var changed = FrameActivity.Take() != activity;
                 (current, inStep) = autoplayer.Step == current ? (current, inStep + 1) : (autoplayer.Step, 0);
                 if (autoplayer.LevelsPlayed >= 1 && current == step && inStep >= SettleFrames && !changed)
                 {
@@ -67,8 +66,4 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
             AdNetwork.Settings = settings;
         }
     }
-
-    private static int ShownNodes() => SceneManager.LoadedScenes.Sum(scene => scene.Roots.Sum(ShownIn));
-
-    private static int ShownIn(Node node) => node.ActiveSelf ? 1 + node.Children.Sum(ShownIn) : 0;
 }
