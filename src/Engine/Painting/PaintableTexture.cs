@@ -269,6 +269,10 @@ public sealed class PaintableTexture : Behaviour
         }
     }
 
+    // The texel's offset from the centre is turned back by the brush's angle into the shape's
+    // frame. Each column's share of that (its offset times the cosine and the sine) is worked out
+    // once per stamp instead of once per texel, with the same float operations, so the shape is
+    // sampled exactly where it always was.
     private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
@@ -278,16 +282,23 @@ public sealed class PaintableTexture : Behaviour
         const float Half = Size / 2f;
         var paint = Texels.Pack(brush.Colour.ToBytes());
         var opacity = (int)MathF.Round(Mathf.Clamp01(brush.Opacity) * 255);
+        var columns = StampColumns.For(x1 - x0);
+        for (var x = x0; x < x1; x++)
+        {
+            var ox = (x + 0.5f - cx) / rx;
+            columns[x - x0] = new StampColumn(ox * cos, ox * sin, x < 0 ? x + w : x >= w ? x - w : x);
+        }
+
         var count = 0;
         for (var y = y0; y < y1; y++)
         {
             var oy = (y + 0.5f - cy) / ry;
-            for (var x = x0; x < x1; x++)
+            var (oySin, oyCos) = (oy * sin, oy * cos);
+            var row = y * w;
+            foreach (var column in columns[..(x1 - x0)])
             {
-                // The shape is turned by the angle, so the texel's offset is turned back into it.
-                var ox = (x + 0.5f - cx) / rx;
-                var sx = ox * cos + oy * sin;
-                var sy = oy * cos - ox * sin;
+                var sx = column.OffsetCos + oySin;
+                var sy = oyCos - column.OffsetSin;
                 if (sx <= -1 || sx >= 1 || sy <= -1 || sy >= 1)
                 {
                     continue;
@@ -301,9 +312,11 @@ public sealed class PaintableTexture : Behaviour
                     continue;
                 }
 
-                var index = y * w + (x < 0 ? x + w : x >= w ? x - w : x);
+                var index = row + column.Texel;
                 var before = pixels[index];
-                var after = Blend(before, paint, alpha);
+
+                // Full alpha lands exactly on the paint: the blend would give the same.
+                var after = alpha == 255 ? paint : Blend(before, paint, alpha);
                 if (after != before)
                 {
                     pixels[index] = after;
