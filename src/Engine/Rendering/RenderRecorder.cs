@@ -77,7 +77,7 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     public void SaveScreenshot(string path)
     {
         screenshots.Add(path);
-        commands.Add(new RecordedCommand(RecordedCommandKind.Screenshot, null, Screen.Width, Screen.Height) { Path = path });
+        Add(new RecordedCommand(RecordedCommandKind.Screenshot, null, Screen.Width, Screen.Height) { Path = path });
     }
 
     public void Release(RenderTexture texture) => ReleasedTextures++;
