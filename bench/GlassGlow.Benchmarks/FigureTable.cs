@@ -23,7 +23,7 @@ public static class FigureTable
         var throughput = gameSeconds / wallSeconds;
         rows.Add([$"headless autoplay, {Levels} levels (game s per wall s)", "≥ 500x", $"{gameSeconds:0} game s in {wallSeconds:0.00} wall s", $"{throughput:0}x", Meets(throughput >= 500)]);
 
-        var steps = StepAllocations.Measure(3);
+        var steps = StepAllocations.Measure(5);
         var (painting, glow) = (steps["painting"], steps["glow"]);
         var most = Math.Max(painting.Most, glow.Most);
         var inPlay = PlaySteps.Sum(step => steps.GetValueOrDefault(step).Gen2);

@@ -12,12 +12,13 @@ namespace GlassGlow.Benchmarks;
 /// and the gen-2 collections in each step. Only steady frames count for the bytes: past the first
 /// <see cref="SettleFrames"/> frames of each step (its change of screen) and with nothing begun or
 /// ended in them (<see cref="FrameActivity"/>). The first <see cref="WarmLevels"/> levels are left
-/// out (first loads, first use of each code path).
+/// out: first loads, the first use of each code path and the first showing of each decoration,
+/// whose meshes are built then.
 /// </summary>
 public static class StepAllocations
 {
     public const int SettleFrames = 30;
-    public const int WarmLevels = 2;
+    public const int WarmLevels = 10;
 
     /// <summary>Bytes per steady frame by step (mean and largest), and the gen-2 collections of the measured levels.</summary>
     public static Dictionary<string, StepFigures> Measure(int levels)
