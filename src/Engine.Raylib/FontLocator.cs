@@ -6,7 +6,8 @@ namespace GlassGlow.Engine.Raylib;
 /// <summary>
 /// Finds a TrueType or OpenType font on this machine for the UI: the one asked for (a file, or a
 /// family name for fontconfig), else fontconfig's sans-serif, else a well-known file in the usual
-/// font folders. Null when there is none: the renderer then uses raylib's built-in font.
+/// font folders, else the font shipped with the game. Null when there is none: the renderer then
+/// uses raylib's built-in font, which is small and pixelated.
 /// </summary>
 public static class FontLocator
 {
@@ -16,7 +17,7 @@ public static class FontLocator
         "segoeui.ttf", "arial.ttf", "Arial.ttf", "Helvetica.ttf", "FreeSans.ttf",
     ];
 
-    public static string? Find(string? wanted)
+    public static string? Find(string? wanted, string? shipped = null)
     {
         if (!string.IsNullOrWhiteSpace(wanted))
         {
@@ -31,7 +32,8 @@ public static class FontLocator
             }
         }
 
-        return FontConfigMatch("sans-serif:style=Regular") ?? SearchFolders();
+        return FontConfigMatch("sans-serif:style=Regular") ?? SearchFolders()
+            ?? (shipped is not null && File.Exists(shipped) ? Path.GetFullPath(shipped) : null);
     }
 
     private static bool IsLoadable(string file) =>

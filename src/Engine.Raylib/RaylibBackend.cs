@@ -33,13 +33,14 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         RaylibLog.Install();
 
         // Asking fontconfig takes a process start: it runs while the window opens.
-        var fontFile = Task.Run(() => FontLocator.Find(options.Font));
+        var fontFile = Task.Run(() => FontLocator.Find(options.Font, options.ShippedFont));
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
         var width = Math.Max(options.MinimumWidth, windowSettings.GetInt(WidthKey, options.Width));
         var height = Math.Max(options.MinimumHeight, windowSettings.GetInt(HeightKey, options.Height));
         Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        SetIcon(options.IconFile);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -73,6 +74,26 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         reason = "";
         return true;
+    }
+
+    private static void SetIcon(string? file)
+    {
+        if (file is null || !File.Exists(file))
+        {
+            return;
+        }
+
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        if (!Raylib_cs.Raylib.IsImageValid(image))
+        {
+            Log.Error($"Cannot read the window icon {file}");
+            return;
+        }
+
+        // The window system wants 8-bit RGBA; the picture is copied, so it is freed at once.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     public void PollInput()

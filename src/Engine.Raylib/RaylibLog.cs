@@ -5,14 +5,37 @@ using Raylib_cs;
 
 namespace GlassGlow.Engine.Raylib;
 
-/// <summary>Sends raylib's own log lines to the engine's log.</summary>
+/// <summary>
+/// Sends raylib's own log lines to the engine's log at their level: its many INFO lines (modules,
+/// GL extensions, every mesh and texture uploaded) go to the log file only.
+/// </summary>
 internal static unsafe class RaylibLog
 {
+    // Set while a step runs whose failure the engine reports itself in one line.
+    private static bool quiet;
+
     /// <summary>Call before the window opens, so its start-up lines come through too.</summary>
     public static void Install()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib_cs.Raylib.SetTraceLogCallback(&Forward);
+    }
+
+    /// <summary>
+    /// Runs a step with raylib's warnings kept to the log file, for a step such as opening the
+    /// sound device whose failure the caller reports itself.
+    /// </summary>
+    public static T Quietly<T>(Func<T> step)
+    {
+        quiet = true;
+        try
+        {
+            return step();
+        }
+        finally
+        {
+            quiet = false;
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -22,6 +45,10 @@ internal static unsafe class RaylibLog
         if (level >= (int)TraceLogLevel.Error)
         {
             Log.Error(message);
+        }
+        else if (level == (int)TraceLogLevel.Warning && !quiet)
+        {
+            Log.Warning(message);
         }
         else
         {

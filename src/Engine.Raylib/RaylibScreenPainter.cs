@@ -45,7 +45,7 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         }
         else
         {
-            Log.Info("No TrueType font found; using raylib's built-in font");
+            Log.Warning("No TrueType font found; using raylib's built-in font");
         }
 
         font = Raylib_cs.Raylib.GetFontDefault();

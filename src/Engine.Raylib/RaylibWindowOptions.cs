@@ -5,6 +5,9 @@ public sealed record RaylibWindowOptions
 {
     public string Title { get; init; } = "GlassGlow";
 
+    /// <summary>A PNG for the window's icon (the title bar, the task bar); null or a missing file keeps the system's.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Size of a first run; later runs reopen at the size the window was left at.</summary>
     public int Width { get; init; } = 540;
 
@@ -19,6 +22,9 @@ public sealed record RaylibWindowOptions
 
     /// <summary>A font file or family name for the UI; null picks the system's sans-serif.</summary>
     public string? Font { get; init; }
+
+    /// <summary>A font file that comes with the game, for a machine where no other font is found.</summary>
+    public string? ShippedFont { get; init; }
 
     /// <summary>Frames per second at most; 0 draws as fast as the machine can (with vsync off, for measuring).</summary>
     public int FrameRateCap { get; init; } = 60;

@@ -17,10 +17,12 @@ public static class CommandLine
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
           --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
+          --verbose          print the whole log on the console too (it is always in the log file)
           --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
           --window WxH       open the window at W x H pixels, whatever size it was left at
           --heap-check       with --autoplay: collect all garbage before each level's heap figure, so the figures compare
+          --version          print the version
           -h, --help         show this text
         """;
 
@@ -41,6 +43,12 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--exit-when-done":
                     options = options with { ExitWhenDone = true };

@@ -26,6 +26,12 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>The whole log on the console too, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The scene to start in, by its registered name; null for the first scene.</summary>
     public string? Scene { get; init; }
 

@@ -25,6 +25,12 @@ if (options.Help)
     return 0;
 }
 
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Name);
+    return 0;
+}
+
 // Opening a window without a display crashes inside the native library: say so and stop instead.
 if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 {
@@ -34,11 +40,27 @@ if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
 
 var dataDir = options.DataDir is null ? DataFolder.Default("GlassGlow") : Path.GetFullPath(options.DataDir);
 Directory.CreateDirectory(dataDir);
+
+// Before the logs rotate or the store opens: a second copy on the same folder would undo the first one's saves.
+if (!FolderLock.TryTake(Path.Combine(dataDir, "glassglow.lock"), out var folderLock))
+{
+    Console.Error.WriteLine($"GlassGlow: the game is already running with the data folder \"{dataDir}\"; close it first, or give another --data-dir");
+    return 1;
+}
+
+using var heldLock = folderLock;
 DataFolder.Current = dataDir;
-Log.AddSink(new ConsoleLogSink());
 using var fileLog = RunLog.Open(dataDir, "glassglow");
 Log.AddSink(fileLog);
-Log.Info($"GlassGlow starting; data folder \"{dataDir}\"");
+
+// A player's console shows the start line, warnings and errors; the log file keeps everything.
+Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
+if (!options.Verbose)
+{
+    Console.WriteLine($"{GameVersion.Name}; the log is {fileLog.Path}");
+}
+
+Log.Info($"{GameVersion.Name} starting; data folder \"{dataDir}\"");
 
 if (options.Seed is { } seed)
 {
@@ -65,7 +87,10 @@ try
     {
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
+            Title = GameVersion.Name,
+            IconFile = Path.Combine(Resources.Root, "UI", "icon.png"),
             Font = options.Font,
+            ShippedFont = Path.Combine(Resources.Root, "Fonts", "DejaVuSans-Bold.ttf"),
             ShaderFolder = Path.Combine(Resources.Root, "Shaders"),
             Width = options.Window?.Width ?? 540,
             Height = options.Window?.Height ?? 960,

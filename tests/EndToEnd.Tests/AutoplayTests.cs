@@ -32,13 +32,13 @@ public sealed partial class AutoplayTests : IDisposable
         Assert.Equal(earned, coins);
         Assert.True(coins > 0);
 
-        // Level 1 takes the plain reward, level 2 the multiplier (its ad completes by itself).
+        // Level 1 takes the plain reward, level 2 the multiplier (its ad completes by itself); each event once.
         var events = File.ReadLines(Path.Combine(data, "analytics.jsonl")).Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("kind").GetString() != "init")
             .Select(e => e.GetProperty("kind").GetString() == "ad" ? e.GetProperty("placement").GetString() : "complete " + e.GetProperty("progression").GetString())
             .ToList();
         Assert.Equal(
-            ["complete 1", "GALogRewardAdOnClick", "GALogOnReward", "GALogRewardAdRewardReceived", "complete 2", "complete 2"],
+            ["complete 1", "GALogRewardAdOnClick", "GALogOnReward", "complete 2"],
             events);
 
         var pictures = Directory.GetFiles(shots, "*.png").Order(StringComparer.Ordinal).Select(path => new Picture(path)).ToList();

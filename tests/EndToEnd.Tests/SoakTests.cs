@@ -35,7 +35,7 @@ public sealed partial class SoakTests : IDisposable
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))).RootElement;
         var final = Money(store);
         var balances = starts.Select(start => start.Coins).Append(final).ToList();
-        var reward = Reward();
+        var reward = ShippedCatalogue.Reward();
         for (var level = 1; level <= Levels; level++)
         {
             var (gain, due) = (balances[level] - balances[level - 1], reward(level));
@@ -59,18 +59,8 @@ public sealed partial class SoakTests : IDisposable
         var completed = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("kind").GetString() == "progression")
-            .Select(e => int.Parse(e.GetProperty("progression").GetString()!, CultureInfo.InvariantCulture))
-            .Distinct();
+            .Select(e => int.Parse(e.GetProperty("progression").GetString()!, CultureInfo.InvariantCulture));
         Assert.Equal(Enumerable.Range(1, Levels), completed);
-    }
-
-    /// <summary>The level reward as the shipped catalogue sets it: min(L, A·n² + B·n + C), rounded half to even.</summary>
-    private static Func<int, int> Reward()
-    {
-        var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "game_data.json")))
-            .RootElement.GetProperty("rewardConfig");
-        var (l, a, b, c) = (config.GetProperty("L").GetInt32(), config.GetProperty("A").GetSingle(), config.GetProperty("B").GetSingle(), config.GetProperty("C").GetSingle());
-        return level => Math.Min(l, (int)MathF.Round(a * level * level + b * level + c, MidpointRounding.ToEven));
     }
 
     private static int Int(Match match, int group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);

@@ -16,8 +16,8 @@ public sealed class WindowTests : IDisposable
         var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--scene", "Placeholder", "--frames", "30", "--capture", shots);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
-        Assert.Contains("Window open: 540 x 960", result.Out);
-        Assert.DoesNotContain(" ERROR ", result.Out);
+        Assert.DoesNotContain(" ERROR ", result.Err);
+        Assert.Contains("Window open: 540 x 960", File.ReadAllText(Path.Combine(folder, "data", "glassglow.log")));
         var picture = new Picture(Path.Combine(shots, "frame-30.png"));
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 500, "the picture is (nearly) uniform");

@@ -17,7 +17,16 @@ public sealed class WorkshopWindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
         Assert.StartsWith("autoplay: 1 level,", result.Out.TrimEnd().Split('\n')[^1]);
-        Assert.DoesNotContain(" ERROR ", result.Out);
+        Assert.DoesNotContain(" ERROR ", result.Err);
+
+        // The console keeps to what a player needs (the start line, warnings such as a missing
+        // sound card, the summary); raylib's chatter and the game's own info lines are in the log.
+        var console = (result.Out + result.Err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(console.Length <= 6, $"{console.Length} lines on the console:\n{string.Join('\n', console)}");
+        Assert.DoesNotContain(console, line => line.Contains(" INFO ") || line.StartsWith("ALSA", StringComparison.Ordinal));
+        var log = File.ReadAllText(Path.Combine(folder, "data", "glassglow.log"));
+        Assert.Contains("INFO  raylib: Initializing raylib", log);
+        Assert.Contains("Autoplayer: level 1 starts", log);
 
         // Across the bottle's belly: the first paint colour (a pink) where the sponge went.
         var painting = new Picture(Path.Combine(shots, "level1-3-painted.png"));

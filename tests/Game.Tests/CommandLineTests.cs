@@ -15,11 +15,11 @@ public class CommandLineTests
     public void EveryOption_IsRead()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done"]);
+            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true },
+            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true },
             options);
     }
 

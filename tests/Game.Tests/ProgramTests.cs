@@ -54,9 +54,36 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);
-        Assert.Contains("Placeholder scene", output);
-        Assert.Contains("stopping after 5 frames", File.ReadAllText(Path.Combine(dataDir, "glassglow.log")));
+        Assert.DoesNotContain("Placeholder scene", output);
+        var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
+        Assert.Contains("Placeholder scene", log);
+        Assert.Contains("stopping after 5 frames", log);
     }
+
+    [Fact]
+    public void TheConsole_ShowsOnlyTheStartLine_UnlessVerbose_AndTheLogKeepsEverything()
+    {
+        var log = Path.Combine(dataDir, "glassglow.log");
+
+        var quiet = Run("--headless", "--data-dir", dataDir, "--frames", "20");
+        var version = Run("--version");
+
+        Assert.Equal((0, 0), (quiet.ExitCode, version.ExitCode));
+        var name = Assert.Single(Lines(version.Out));
+        Assert.Matches(@"^GlassGlow \d+\.\d+\.\d+$", name);
+        Assert.Equal([$"{name}; the log is {log}"], Lines(quiet.Out));
+        Assert.Equal("", quiet.Err);
+        var logged = File.ReadAllLines(log);
+        Assert.EndsWith($"INFO  {name} starting; data folder \"{dataDir}\"", logged[0]);
+        Assert.Contains(logged, line => line.Contains("Scene \"PlayScene\" loading"));
+
+        var verbose = Run("--headless", "--data-dir", dataDir, "--frames", "20", "--verbose");
+
+        Assert.Equal(0, verbose.ExitCode);
+        Assert.Equal(File.ReadAllLines(log), Lines(verbose.Out));
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
     public void Headless_TheAutoplayer_PlaysALevel_AndEndsWithItsSummary()
@@ -96,7 +123,7 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--scene", "--show", "--window"],
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--verbose", "--version", "--scene", "--show", "--window"],
             option => Assert.Contains(option, output));
     }
 }

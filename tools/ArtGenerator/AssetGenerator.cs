@@ -9,7 +9,8 @@ public static class AssetGenerator
         catalogue.Patterns.SelectMany(PatternArt.For)
             .Concat(catalogue.Decorations.Select(DecorationArt.For))
             .Concat(catalogue.Bottles.Select(b => BottleArt.For(b, catalogue)))
-            .Concat(UiArt.All());
+            .Concat(UiArt.All())
+            .Append(IconArt.Icon());
 
     /// <summary>Returns the written files' paths relative to the resources folder, then the contact sheet's path.</summary>
     public static IReadOnlyList<string> Write(Catalogue catalogue, string resourcesFolder, string contactSheetPath)
@@ -22,7 +23,12 @@ public static class AssetGenerator
             {
                 var bitmap = Png.Render(artwork);
                 rendered.Add((artwork, bitmap));
-                written.Add(Save(resourcesFolder, artwork.Path + ".png", Png.Encode(bitmap)));
+                var png = Png.Encode(bitmap);
+                written.Add(Save(resourcesFolder, artwork.Path + ".png", png));
+                if (artwork.Path == IconArt.Icon().Path)
+                {
+                    written.Add(Save(resourcesFolder, artwork.Path + ".ico", IconArt.IcoFile(png)));
+                }
             }
 
             var sounds = SoundArt.All().ToList();

@@ -17,11 +17,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioVoice, (AudioClip Clip, Sound Alias)> voices = [];
     private int nextVoice;
 
-    public bool Open()
+    /// <summary>
+    /// Without a device the engine logs one line of its own: what raylib and the system's sound
+    /// libraries say about the failure goes to the log file only.
+    /// </summary>
+    public bool Open() => NativeErrorOutput.IntoLog("sound device: ", () => RaylibLog.Quietly(() =>
     {
         InitAudioDevice();
         return IsAudioDeviceReady();
-    }
+    }));
 
     public AudioVoice Play(AudioClip clip, float volume)
     {

@@ -30,7 +30,7 @@ public static class AudioSystem
         StopAll();
         if (!backend.Open())
         {
-            Log.Info("Audio: no sound device; running silently");
+            Log.Warning("Audio: no sound device; running silently");
             return false;
         }
 

@@ -1,11 +1,20 @@
 namespace GlassGlow.Engine.Diagnostics;
 
-/// <summary>Info lines to standard output, errors to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// The lines at or above a level on the console: info lines to standard output, warnings and
+/// errors to standard error. A player's console shows only warnings and errors; the log file
+/// keeps the rest.
+/// </summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Warning) : ILogSink
 {
     public void Write(LogEntry entry)
     {
-        var writer = entry.Level == LogLevel.Error ? Console.Error : Console.Out;
+        if (entry.Level < minimum)
+        {
+            return;
+        }
+
+        var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(entry.ToString());
     }
 }

@@ -1,7 +1,7 @@
 namespace GlassGlow.Engine.Diagnostics;
 
 /// <summary>
-/// The engine log: plain info and error lines sent to every attached sink. Safe to call
+/// The engine log: info, warning and error lines sent to every attached sink. Safe to call
 /// from any thread (the ad network's callbacks log from a worker thread).
 /// </summary>
 public static class Log
@@ -26,6 +26,9 @@ public static class Log
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Something a player should hear about, though the game goes on (no sound device, no font).</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 

@@ -10,11 +10,16 @@ namespace GlassGlow.Engine.Platform;
 /// The analytics service on a desktop: every event becomes one JSON line (time, kind, fields)
 /// appended to <see cref="FileName"/> in the data folder, the folder of the preference store's
 /// file. Events before <see cref="Initialize"/> are dropped, as a real service drops them. Safe to
-/// call from any thread; written through a buffer that is flushed on quit.
+/// call from any thread. Each event reaches the file as one whole line as it happens, so a crash
+/// loses nothing already recorded; a torn last line that a crash mid-write can still leave is
+/// moved to <see cref="TornFileName"/> when the file is next opened, never glued to a new event.
 /// </summary>
 public static class Analytics
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Beside the event file: torn last lines found at start, one a line.</summary>
+    public const string TornFileName = "analytics.jsonl.torn";
 
     private static readonly object Gate = new();
     private static StreamWriter? writer;
@@ -48,6 +53,7 @@ public static class Analytics
             writerPath = null;
             try
             {
+                SetAsideTornLine(path);
                 writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
                 writerPath = path;
             }
@@ -58,6 +64,7 @@ public static class Analytics
             }
         }
 
+        Application.Quitting -= Close;
         Application.Quitting += Close;
         Write("init");
     }
@@ -68,7 +75,7 @@ public static class Analytics
     public static void AddProgressionEvent(ProgressionStatus status, string progression) =>
         Write("progression", ("status", Name(status)), ("progression", progression));
 
-    /// <summary>Writes the buffered lines to the file.</summary>
+    /// <summary>Writes any buffered line to the file.</summary>
     public static void Flush()
     {
         lock (Gate)
@@ -106,8 +113,65 @@ public static class Analytics
         var line = Encoding.UTF8.GetString(buffer.ToArray());
         lock (Gate)
         {
-            writer?.WriteLine(line);
+            if (writer is null)
+            {
+                return;
+            }
+
+            writer.WriteLine(line);
+            writer.Flush();
         }
+    }
+
+    // The position just after the file's last line end, 0 when it has none; read from the end in blocks.
+    private static long EndOfLastWholeLine(FileStream file)
+    {
+        var block = new byte[4096];
+        var end = file.Length;
+        while (end > 0)
+        {
+            var size = (int)Math.Min(block.Length, end);
+            file.Position = end - size;
+            file.ReadExactly(block, 0, size);
+            var newline = Array.LastIndexOf(block, (byte)'\n', size - 1, size);
+            if (newline >= 0)
+            {
+                return end - size + newline + 1;
+            }
+
+            end -= size;
+        }
+
+        return 0;
+    }
+
+    /// <summary>Cuts a last line without its end off the file and appends it to the torn file.</summary>
+    private static void SetAsideTornLine(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        var length = file.Length;
+        var end = EndOfLastWholeLine(file);
+        if (end == length)
+        {
+            return;
+        }
+
+        var torn = new byte[length - end];
+        file.Position = end;
+        file.ReadExactly(torn);
+        using (var aside = new FileStream(Path.Combine(Path.GetDirectoryName(path)!, TornFileName), FileMode.Append, FileAccess.Write, FileShare.Read))
+        {
+            aside.Write(torn);
+            aside.WriteByte((byte)'\n');
+        }
+
+        file.SetLength(end);
+        Log.Error($"Analytics: the last line of {path} was cut short ({torn.Length} bytes); it is kept in {TornFileName}");
     }
 
     // "RewardReceived" is written "reward_received", the way analytics services spell them.

@@ -11,10 +11,15 @@ namespace GlassGlow.Engine.Storage;
 /// A save never leaves a half-written file behind: the text goes to a temp file that then
 /// replaces the store, and the previous store is kept as a backup. A store file that cannot be
 /// read is moved aside and the backup (else an empty store) is used, so the game always starts.
+/// A single value of the wrong kind (in the file, or read as the other type) is kept aside
+/// under <c>key_quarantine</c> with a log line, and the rest of the store stays in use.
 /// Safe to use from any thread.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>Appended to a key to name the place where its unreadable value is kept.</summary>
+    public const string QuarantineSuffix = "_quarantine";
+
     private static readonly TimeSpan FlushDelay = TimeSpan.FromMilliseconds(500);
     private static PreferenceStore current = new(null);
 
@@ -30,6 +35,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly OrderedDictionary<string, object> values = [];
     private long changes;
     private long savedChanges;
+    private bool flushArmed;
     private bool disposed;
 
     /// <param name="filePath">The store file, or null for a store that lives in memory only.</param>
@@ -41,8 +47,10 @@ public sealed class PreferenceStore : IDisposable
         }
 
         this.filePath = Path.GetFullPath(filePath);
-        Open();
+
+        // Made first: values set aside while the file is read are flushed like any write.
         flushTimer = new Timer(_ => Save(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        Open();
     }
 
     /// <summary>The store the game uses. An in-memory store until the host sets one.</summary>
@@ -60,21 +68,64 @@ public sealed class PreferenceStore : IDisposable
 
     private string BackupPath => filePath + ".bak";
 
-    /// <summary>The int at the key, or the default when the key is missing or holds a string.</summary>
+    /// <summary>
+    /// The int at the key, or the default when the key is missing. A string found there is kept
+    /// aside (see <see cref="SetAside"/>) and the default returned, so that the next write of
+    /// the key does not destroy it without a trace.
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (gate)
         {
-            return values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+            if (!values.TryGetValue(key, out var value))
+            {
+                return defaultValue;
+            }
+
+            if (value is int number)
+            {
+                return number;
+            }
+
+            SetAsideUnderGate(key, (string)value, "a string where an int belongs");
+            return defaultValue;
         }
     }
 
-    /// <summary>The string at the key, or the default when the key is missing or holds an int.</summary>
+    /// <summary>The string at the key, or the default when the key is missing. An int found there is kept aside, as in <see cref="GetInt"/>.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         lock (gate)
         {
-            return values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+            if (!values.TryGetValue(key, out var value))
+            {
+                return defaultValue;
+            }
+
+            if (value is string text)
+            {
+                return text;
+            }
+
+            SetAsideUnderGate(key, Json.Serialize(value), "an int where a string belongs");
+            return defaultValue;
+        }
+    }
+
+    /// <summary>
+    /// Moves the key's value out of the way: <paramref name="text"/> is stored under
+    /// "key_quarantine" (or "key_quarantine_2" and on, when that holds something else), the key
+    /// is removed, and the error is logged with <paramref name="why"/>. Text already kept aside
+    /// is not kept twice. Returns the key it is kept under.
+    /// </summary>
+    public string SetAside(string key, string text, string why)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return SetAsideUnderGate(key, text, why);
         }
     }
 
@@ -125,6 +176,8 @@ public sealed class PreferenceStore : IDisposable
             long changesInText;
             lock (gate)
             {
+                // Writes from here on arm the flush again.
+                flushArmed = false;
                 if (changes == savedChanges)
                 {
                     return;
@@ -179,11 +232,31 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    // Called under the gate. Each write pushes the flush back, so a burst of writes saves once.
+    // Called under the gate. The first unsaved write arms the flush and later ones leave it be,
+    // so a burst of writes saves once and a steady stream of writes still saves every FlushDelay.
     private void Changed()
     {
         changes++;
-        flushTimer?.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        if (!flushArmed && flushTimer is not null)
+        {
+            flushArmed = true;
+            flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private string SetAsideUnderGate(string key, string text, string why)
+    {
+        var aside = key + QuarantineSuffix;
+        for (var copy = 2; values.TryGetValue(aside, out var held) && !text.Equals(held); copy++)
+        {
+            aside = $"{key}{QuarantineSuffix}_{copy}";
+        }
+
+        values.Remove(key);
+        values[aside] = text;
+        Changed();
+        Log.Error($"PreferenceStore: \"{key}\" holds {why}; its value {text} is kept under \"{aside}\"");
+        return aside;
     }
 
     private void WriteFile(string text)
@@ -274,6 +347,9 @@ public sealed class PreferenceStore : IDisposable
             return $"expected a JSON object, found {root.ValueKind}";
         }
 
+        // Odd values are set aside once every readable one is in, so that their aside keys do
+        // not clash with keys the file already holds.
+        var odd = new List<(string Key, string Text)>();
         foreach (var property in root.EnumerateObject())
         {
             var value = property.Value;
@@ -287,8 +363,14 @@ public sealed class PreferenceStore : IDisposable
             }
             else
             {
-                return $"\"{property.Name}\" is {value.GetRawText()}, not an int or a string";
+                values.Remove(property.Name);
+                odd.Add((property.Name, value.GetRawText()));
             }
+        }
+
+        foreach (var (key, raw) in odd)
+        {
+            SetAsideUnderGate(key, raw, "a value that is neither an int nor a string");
         }
 
         return null;

@@ -9,6 +9,7 @@ using GlassGlow.Engine.Painting;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
+using GlassGlow.Services;
 using GlassGlow.UI;
 
 namespace GlassGlow.Autoplay;
@@ -17,8 +18,8 @@ namespace GlassGlow.Autoplay;
 /// Plays levels as a player would, through a simulated mouse: it presses start, rubs the sponge
 /// over the bottle until the complete button shows, presses it, picks the ordered pattern, drags
 /// the sticker down, picks the ordered decoration and on the result screen takes the plain reward
-/// and the multiplier in turn. Buttons are tapped at the centre of their rectangle on screen, so
-/// every press goes the way a click goes. With a capture folder it saves each step of each level
+/// and the multiplier in turn (the plain reward when no ad can show). Buttons are tapped at the
+/// centre of their rectangle on screen, so every press goes the way a click goes. With a capture folder it saves each step of each level
 /// as "level{n}-{k}-{step}". After each level, once the next one waits for its start, it logs the
 /// managed heap and the engine's live counts. It survives the scene reloads between levels; a step
 /// that does not come within a minute of game time stops the run with an error.
@@ -27,6 +28,9 @@ public sealed class Autoplayer : Behaviour
 {
     private const float StepTimeout = 60;
     private const int Mouse = Input.MousePointerId;
+
+    // How long the result screen waits for a rewarded ad that is still loading.
+    private const float AdWait = 10;
 
     private readonly InputSimulator pointer = new();
     private readonly Stopwatch wall = new();
@@ -247,14 +251,31 @@ public sealed class Autoplayer : Behaviour
         yield return Wait.Seconds(1);
         Capture(level, 8, "result");
 
-        // Odd levels of the run take the plain reward, even ones the multiplier.
-        Tap(LevelsPlayed % 2 == 0 ? result.noTanksButton : result.multipleButton);
+        // Odd levels of the run take the plain reward, even ones the multiplier, when an ad can
+        // show: with ads off, or none loaded in time, a player takes the plain reward.
+        var multiply = LevelsPlayed % 2 == 1 && !SDKManager.Instance.AdsOff;
+        if (multiply)
+        {
+            var deadline = Time.ElapsedTime + AdWait;
+            while (!SDKManager.Instance.RewardedAdReady && Time.ElapsedTime < deadline)
+            {
+                yield return Wait.NextFrame;
+            }
+
+            multiply = SDKManager.Instance.RewardedAdReady;
+        }
+
+        Tap(multiply ? result.multipleButton : result.noTanksButton);
         foreach (var wait in Until(() => !EngineObject.Alive(GameManager.instance) || GameManager.instance != manager, "the next level"))
         {
             yield return wait;
         }
 
-        LevelsPlayed++;
+        // A level counts once its payout has moved the game on.
+        if (!Failed)
+        {
+            LevelsPlayed++;
+        }
     }
 
     // Taken where every level is in the same state (the next one waiting for its start), so a

@@ -11,7 +11,7 @@ namespace GlassGlow.Data;
 public sealed class DataCenter
 {
     /// <summary>Where unreadable stored balances are kept, so that no coins are lost for good.</summary>
-    public const string QUARANTINE_KEY = G.DATA_CENTER + "_quarantine";
+    public const string QUARANTINE_KEY = G.DATA_CENTER + PreferenceStore.QuarantineSuffix;
 
     private readonly List<string> catalogueErrors = [];
 
@@ -42,7 +42,10 @@ public sealed class DataCenter
         return true;
     }
 
-    public void AddItem(string itemKey, int amount) => items[itemKey] = GetItemAmount(itemKey) + amount;
+    /// <summary>Adds <paramref name="amount"/>; the balance stops at the int range's ends rather than wrap round.</summary>
+    public void AddItem(string itemKey, int amount) => items[itemKey] = SaturatingAdd(GetItemAmount(itemKey), amount);
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public bool HasEnoughMoney(int amount) => HasEnoughItems(G.MONEY, amount);
 
@@ -119,7 +122,8 @@ public sealed class DataCenter
 
     /// <summary>
     /// The stored balances, or null when the text cannot be read; then it is kept under the
-    /// quarantine key, since the next save will replace it.
+    /// quarantine key, since the next save will replace it. A negative balance is left out, and
+    /// the text kept aside the same way.
     /// </summary>
     private OrderedDictionary<string, int>? ReadBalances(string text)
     {
@@ -145,7 +149,20 @@ public sealed class DataCenter
             Log.Error($"DataCenter: stored balances have {stored.keys.Count} keys and {stored.values.Count} values; the ones that pair are used");
         }
 
-        return stored.ToDictionary();
+        // The game never stores a balance below zero: one there is damage, not a debt.
+        var balances = stored.ToDictionary();
+        var negative = balances.Where(pair => pair.Value < 0).Select(pair => pair.Key).ToList();
+        if (negative.Count > 0)
+        {
+            foreach (var key in negative)
+            {
+                balances.Remove(key);
+            }
+
+            Quarantine(text, $"{string.Join(", ", negative)} below zero; the other balances are used");
+        }
+
+        return balances;
     }
 
     private void Quarantine(string text, string problem)
@@ -157,14 +174,6 @@ public sealed class DataCenter
             return;
         }
 
-        var store = PreferenceStore.Current;
-        var key = QUARANTINE_KEY;
-        for (var copy = 2; store.HasKey(key) && store.GetString(key) != text; copy++)
-        {
-            key = $"{QUARANTINE_KEY}_{copy}";
-        }
-
-        store.SetString(key, text);
-        Log.Error($"DataCenter: the stored balances cannot be read ({problem}); the text is kept under \"{key}\" and the current balances stay");
+        PreferenceStore.Current.SetAside(G.DATA_CENTER, text, $"balances that cannot be read ({problem})");
     }
 }

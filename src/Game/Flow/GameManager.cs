@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
@@ -106,12 +107,30 @@ public sealed class GameManager : BaseBehavior
         SceneManager.LoadScene(Scenes.SHOP_SCENE);
     }
 
+    /// <summary>Reports the level as completed, stores the next level number (flushed, so a crash during the reload cannot undo it) and reloads.</summary>
     public void NextLevel()
     {
         AudioManager.TapIfPresent();
-        SDKManager.GALogComplete(curLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SDKManager.GALogComplete(curLevel.ToString(CultureInfo.InvariantCulture));
         AddLevel();
+        PreferenceStore.Current.Save();
         ReloadLevel();
+    }
+
+    /// <summary>
+    /// Pays this level's reward and stores the advance to the next level in the same save, so
+    /// that a crash at any moment leaves either both or neither: the player never replays a
+    /// level that has paid, nor loses a reward. The coins then fly to the counter as a show
+    /// (<see cref="FlyPaidCoins"/>); the HUD counts them in when they land.
+    /// </summary>
+    public void CommitPayout(int amount)
+    {
+        G.dc.AddMoney(amount);
+        AddLevel();
+
+        // Logged first: a crash during the save leaves the state of the line before this one.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"GameManager: level {curLevel} pays {amount} coins; saving level {NextLevelNumber} with {G.dc.GetMoney()} coins"));
+        G.dc.Save();
     }
 
     public void EndHide()
@@ -133,7 +152,15 @@ public sealed class GameManager : BaseBehavior
         StartRoutine(FLyCoins_(amount, count, startPos));
     }
 
-    private IEnumerator<Wait> FLyCoins_(int amount, int count, Vector3 startPos)
+    /// <summary>The flight of coins already credited by <see cref="CommitPayout"/>: when they land the HUD shows the balance.</summary>
+    public void FlyPaidCoins(int count, Vector3 startPos)
+    {
+        HapticFeedback.Pulse(0.5f);
+        StartRoutine(FLyCoins_(null, count, startPos));
+    }
+
+    // A null amount: the coins are credited already, and landing only refreshes the HUD.
+    private IEnumerator<Wait> FLyCoins_(int? amount, int count, Vector3 startPos)
     {
         var timer = 0f;
         var duration = G.FLY_COINS_DURATION;
@@ -168,7 +195,15 @@ public sealed class GameManager : BaseBehavior
             }
         }
 
-        EarnMoney(amount);
+        if (amount is { } credit)
+        {
+            EarnMoney(credit);
+        }
+        else
+        {
+            playUI.UpdateUI(curLevel);
+        }
+
         foreach (var coin in flyCoins)
         {
             HapticFeedback.Pulse(0.5f);
@@ -179,8 +214,14 @@ public sealed class GameManager : BaseBehavior
     /// <summary>Picks the catalogue level for the stored level number: the level list is played in a cycle.</summary>
     private void LoadCurrentLevel()
     {
-        // A stored number below 1 is never written by the game; it plays as the first level.
-        curLevel = Math.Max(1, PreferenceStore.Current.GetInt(G.LEVEL, 1));
+        curLevel = PreferenceStore.Current.GetInt(G.LEVEL, 1);
+        if (curLevel < 1)
+        {
+            // Never written by the game: damage, kept aside like other unreadable values.
+            PreferenceStore.Current.SetAside(G.LEVEL, curLevel.ToString(CultureInfo.InvariantCulture), "a level number below 1");
+            curLevel = 1;
+        }
+
         var count = G.dc.gd.levelDict.Count;
         var index = count == 0 ? curLevel : ((curLevel - 1) % count) + 1;
         curLevelData = G.dc.gd.GetLevelData(index);
@@ -196,7 +237,10 @@ public sealed class GameManager : BaseBehavior
         Log.Error($"GameManager: the catalogue has {G.dc.CatalogueErrors.Count} broken rules; the level does not start");
     }
 
-    private void AddLevel() => PreferenceStore.Current.SetInt(G.LEVEL, curLevel + 1);
+    // The last level number plays on rather than wrap round to a negative one.
+    private int NextLevelNumber => curLevel == int.MaxValue ? curLevel : curLevel + 1;
+
+    private void AddLevel() => PreferenceStore.Current.SetInt(G.LEVEL, NextLevelNumber);
 
     private void ControlStart(Vector2 pos)
     {

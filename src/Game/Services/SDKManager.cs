@@ -28,6 +28,12 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
 
     public bool IsInit;
 
+    /// <summary>True when <see cref="Init"/> refused the ad configuration: no ad will ever show in this run.</summary>
+    public bool AdsOff { get; private set; }
+
+    /// <summary>True when a rewarded ad can show now.</summary>
+    public bool RewardedAdReady => !AdsOff && AdNetwork.Rewarded.AutoLoadAdReady(mPlacementId_rewardvideo_all);
+
     // Set by the network's reward and close events on a worker thread; setting it twice before
     // the next update still runs the completion once.
     private volatile bool isSuccessCallback;
@@ -47,7 +53,8 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         }
 
         GAInit();
-        if (ReadCredentials())
+        AdsOff = !ReadCredentials();
+        if (!AdsOff)
         {
             GetGDPR();
             TopOnSdkInit();
@@ -62,7 +69,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     public void ShowRewardAd(Action? act)
     {
         successCallback = act;
-        if (AdNetwork.Rewarded.AutoLoadAdReady(mPlacementId_rewardvideo_all))
+        if (RewardedAdReady)
         {
             AdNetwork.Rewarded.ShowAutoAd(mPlacementId_rewardvideo_all);
             return;

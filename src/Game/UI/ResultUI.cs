@@ -12,7 +12,9 @@ namespace GlassGlow.UI;
 /// <summary>
 /// The end of a level: the coin reward, a needle swinging over the multiplier gauge, the
 /// multiplier button (a rewarded ad pays the reward times the needle's multiplier) and the
-/// decline button (the plain reward, after the interstitial pacing). Every path reloads the scene.
+/// decline button (the plain reward, after the interstitial pacing). Exactly one payout is made
+/// per screen, saved together with the advance to the next level before any ad or coin flight;
+/// every path reloads the scene.
 /// </summary>
 public sealed class ResultUI : BaseBehavior
 {
@@ -35,6 +37,9 @@ public sealed class ResultUI : BaseBehavior
 
     private Action? retryAction;
 
+    // Set when the first payout is chosen; every later press of any button is ignored.
+    private bool payoutChosen;
+
     protected override void Start()
     {
         multipleButton.GetComponent<Button>()!.Clicked += MultipleButtonClick;
@@ -55,49 +60,88 @@ public sealed class ResultUI : BaseBehavior
         resultMask.SetActive(true);
         rewardMoney = Reward(G.dc.gd.rewardConfig, GameManager.instance.curLevel);
         rewardText.Content = Decimal(rewardMoney);
+
+        // With ads off no rewarded ad can ever show: the multiplier is plainly unavailable.
+        multipleButton.GetComponent<Button>()!.Interactable = !(SDKManager.IsInitialized && SDKManager.Instance.AdsOff);
         PointMoveToTargetPoint(SwingLeft, SwingRight);
         SettlementMoney();
     }
 
-    /// <summary>min(L, A·n² + B·n + C rounded half to even), every step in 32-bit floats.</summary>
+    /// <summary>
+    /// min(L, A·n² + B·n + C rounded half to even), every step in 32-bit floats; never below
+    /// zero, and a value past the int range (a very high level) is simply the cap.
+    /// </summary>
     private static int Reward(RewardConfig config, int level)
     {
         var n = (float)level;
         var value = ((config.A * n) * n + config.B * n) + config.C;
-        var rounded = (int)MathF.Round(value, MidpointRounding.ToEven);
-        return Math.Min(config.L, rounded);
+        var rounded = MathF.Round(value, MidpointRounding.ToEven);
+        return rounded >= config.L ? Math.Max(0, config.L) : Math.Max(0, (int)rounded);
     }
 
-    /// <summary>The needle stops for good and a rewarded ad is asked for; its reward pays the multiplied coins.</summary>
+    /// <summary>
+    /// The needle stops for good and a rewarded ad is asked for; its reward pays the multiplied
+    /// coins. Nothing happens once a payout has been chosen on this screen.
+    /// </summary>
     public void MultipleButtonClick()
     {
-        SDKManager.GALogRewardAdOnClick("GALogRewardAdOnClick", AdNetwork);
-        SDKManager.Instance.ShowRewardAd(() =>
-        {
-            multipleButton.GetComponent<Button>()!.Interactable = false;
-            StartRoutine(MultipleButtonClickAnimation());
-            SDKManager.GALogRewardAdRewardReceived("GALogRewardAdRewardReceived", AdNetwork);
-            SDKManager.GALogComplete(Decimal(GameManager.instance.curLevel));
-        });
-        pointer.KillTweens(complete: false);
-    }
-
-    /// <summary>The plain reward, once, after the interstitial pacing; the next level a second later.</summary>
-    public void NextBtnOnClick() => SDKManager.Instance.ShowInterstitialVideo(() =>
-    {
-        if (isNextClicked)
+        if (payoutChosen)
         {
             return;
         }
 
-        isNextClicked = true;
-        GameManager.instance.FlyCoins(rewardMoney, Math.Min(rewardMoney / 10, 10), rewardText.Node.Position);
-        Invoke(nameof(NextLevel_), 1f);
-    });
+        SDKManager.GALogRewardAdOnClick("GALogRewardAdOnClick", AdNetwork);
+        SDKManager.Instance.ShowRewardAd(() =>
+        {
+            // The completion may come late: after the plain reward was chosen, or once the screen is gone.
+            if (!EngineObject.Alive(this) || payoutChosen)
+            {
+                return;
+            }
 
-    /// <summary>The same level again, after the interstitial pacing.</summary>
+            var amount = (int)Math.Min((long)GetMultipleInfo() * rewardMoney, int.MaxValue);
+            ChoosePayout(amount);
+            StartRoutine(MultipleButtonClickAnimation(amount));
+        });
+        pointer.KillTweens(complete: false);
+    }
+
+    /// <summary>
+    /// The plain reward, once: it is saved at once, before any interstitial shows; the coins fly
+    /// when the pacing lets the game go on, and the next level follows a second later.
+    /// </summary>
+    public void NextBtnOnClick()
+    {
+        if (payoutChosen)
+        {
+            return;
+        }
+
+        ChoosePayout(rewardMoney);
+
+        // A rewarded ad asked for earlier must not pay as well.
+        SDKManager.Instance.ClearSuccessCallback();
+        SDKManager.Instance.ShowInterstitialVideo(() =>
+        {
+            if (!EngineObject.Alive(this) || isNextClicked)
+            {
+                return;
+            }
+
+            isNextClicked = true;
+            GameManager.instance.FlyPaidCoins(Math.Min(rewardMoney / 10, 10), rewardText.Node.Position);
+            Invoke(nameof(NextLevel_), 1f);
+        });
+    }
+
+    /// <summary>The same level again, after the interstitial pacing; not once a payout has been chosen (that has moved on a level).</summary>
     public void Retry()
     {
+        if (payoutChosen)
+        {
+            return;
+        }
+
         retryAction ??= () =>
         {
             AudioManager.TapIfPresent();
@@ -131,12 +175,18 @@ public sealed class ResultUI : BaseBehavior
 
     private void NextLevel_() => GameManager.instance.NextLevel();
 
-    private IEnumerator<Wait> MultipleButtonClickAnimation()
+    /// <summary>One payout a screen: saved with the advance to the next level, and no button takes another.</summary>
+    private void ChoosePayout(int amount)
     {
-        var multiple = GetMultipleInfo();
-        var money = rewardMoney;
+        payoutChosen = true;
+        multipleButton.GetComponent<Button>()!.Interactable = false;
+        GameManager.instance.CommitPayout(amount);
+    }
+
+    private IEnumerator<Wait> MultipleButtonClickAnimation(int amount)
+    {
         yield return Wait.Seconds(0.5f);
-        GameManager.instance.FlyCoins(multiple * money, multiple * money / 10, multipleButton.Position);
+        GameManager.instance.FlyPaidCoins(amount / 10, multipleButton.Position);
         yield return Wait.Seconds(1f);
         GameManager.instance.NextLevel();
     }

@@ -54,18 +54,79 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AKeyHoldsOneValue_TheOtherTypeReadsAsDefault()
+    public void AKeyHoldsOneValue_TheLastWritten()
     {
         using var store = new PreferenceStore(null);
 
         store.SetInt("Key", 4);
         store.SetString("Key", "four");
         Assert.Equal("four", store.GetString("Key"));
-        Assert.Equal(-1, store.GetInt("Key", -1));
 
         store.SetInt("Key", 4);
         Assert.Equal(4, store.GetInt("Key"));
-        Assert.Equal("none", store.GetString("Key", "none"));
+    }
+
+    // A value of the other type is never read as the default and then overwritten unseen.
+    [Theory]
+    [InlineData("""{"Level":"7","Audio":0}""", "Level", true, "7")]
+    [InlineData("""{"data_center":123,"Audio":0}""", "data_center", false, "123")]
+    public void ReadingAValueAsTheOtherType_KeepsItAside_LogsIt_AndReturnsTheDefault(string content, string key, bool asInt, string kept)
+    {
+        File.WriteAllText(file, content);
+        using (var store = new PreferenceStore(file))
+        {
+            if (asInt)
+            {
+                Assert.Equal(1, store.GetInt(key, 1));
+                store.SetInt(key, 2);
+            }
+            else
+            {
+                Assert.Equal("", store.GetString(key));
+                store.SetString(key, "new");
+            }
+
+            Assert.Equal(kept, store.GetString(key + PreferenceStore.QuarantineSuffix));
+            Assert.Equal(0, store.GetInt("Audio", 1));
+        }
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"\"{key}\"", error);
+        Assert.Contains(key + PreferenceStore.QuarantineSuffix, error);
+        using var reopened = new PreferenceStore(file);
+        Assert.Equal(kept, reopened.GetString(key + PreferenceStore.QuarantineSuffix));
+    }
+
+    [Theory]
+    [InlineData("""{"Level":1.5,"Audio":0}""", "1.5")]
+    [InlineData("""{"Level":4000000000,"Audio":0}""", "4000000000")]
+    [InlineData("""{"Level":true,"Audio":0}""", "true")]
+    [InlineData("""{"Level":null,"Audio":0}""", "null")]
+    [InlineData("""{"Level":{"x":1},"Audio":0}""", """{"x":1}""")]
+    public void Open_AValueThatIsNeitherIntNorString_IsKeptAside_AndTheRestIsRead(string content, string kept)
+    {
+        File.WriteAllText(file, content);
+
+        using var store = new PreferenceStore(file);
+
+        Assert.False(store.HasKey("Level"));
+        Assert.Equal(kept, store.GetString("Level_quarantine"));
+        Assert.Equal(0, store.GetInt("Audio", 1));
+        Assert.Empty(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+        Assert.Contains("\"Level\"", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void SetAside_AddsACopy_OnlyForDifferentText()
+    {
+        using var store = new PreferenceStore(null);
+
+        Assert.Equal("Level_quarantine", store.SetAside("Level", "a", "a test"));
+        Assert.Equal("Level_quarantine", store.SetAside("Level", "a", "a test"));
+        Assert.Equal("Level_quarantine_2", store.SetAside("Level", "b", "a test"));
+
+        Assert.Equal("a", store.GetString("Level_quarantine"));
+        Assert.Equal("b", store.GetString("Level_quarantine_2"));
     }
 
     [Fact]
@@ -102,6 +163,20 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal("""{"Level":3}""", File.ReadAllText(file));
+    }
+
+    // Each write used to push the flush back, so a steady stream of writes never reached the disk.
+    [Fact]
+    public void AStreamOfWrites_IsFlushedWhileItGoesOn()
+    {
+        using var store = new PreferenceStore(file);
+        for (var write = 0; write < 500 && !File.Exists(file); write++)
+        {
+            store.SetInt("Level", write);
+            Thread.Sleep(20);
+        }
+
+        Assert.True(File.Exists(file), "ten seconds of writes every 20 ms never reached the disk");
     }
 
     [Fact]
@@ -164,10 +239,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("", "empty", false)]
     [InlineData("null", "null", false)]
     [InlineData("""[{"Level":3}]""", "array", true)]
-    [InlineData("""{"Level":1.5}""", "non-int number", false)]
-    [InlineData("""{"Level":4000000000}""", "too big for an int", false)]
-    [InlineData("""{"Level":true}""", "bool", false)]
-    [InlineData("""{"Level":{"x":1}}""", "object value", true)]
     public void Open_CorruptFile_IsMovedAsideAndReported_ThenBackupOrDefaultsAreUsed(
         string content, string what, bool withBackup)
     {

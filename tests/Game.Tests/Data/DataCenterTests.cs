@@ -46,14 +46,14 @@ public sealed class DataCenterTests : IDisposable
         dc.Load();
         dc.AddItem("Gem", 3);
         dc.AddMoney(50);
-        dc.AddItem("Star", -2);
+        dc.AddItem("Star", 2);
         dc.Save();
 
         var loaded = new DataCenter();
         loaded.Load();
 
         Assert.Equal(["Gem", "Money", "Star"], loaded.items.Keys);
-        Assert.Equal(-2, loaded.GetItemAmount("Star"));
+        Assert.Equal(2, loaded.GetItemAmount("Star"));
     }
 
     [Theory]
@@ -154,5 +154,33 @@ public sealed class DataCenterTests : IDisposable
         const string expected = "bottles[1] (id 2).patternId: no pattern has id 5";
         Assert.Equal([expected], dc.CatalogueErrors);
         Assert.Contains($"Catalogue: {expected}", game.Errors);
+    }
+
+    [Theory]
+    [InlineData(2147483600, 100, int.MaxValue)] // used to wrap to a negative balance
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(10, -30, -20)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    public void AddItem_Saturates_NeverWraps(int balance, int amount, int expected)
+    {
+        dc.items[G.MONEY] = balance;
+
+        dc.AddMoney(amount);
+
+        Assert.Equal(expected, dc.GetMoney());
+    }
+
+    [Fact]
+    public void ANegativeStoredBalance_IsLoggedAndKeptAside_AndTheOtherBalancesAreUsed()
+    {
+        const string text = """{"keys":["Money","Gem"],"values":[-48,7]}""";
+        PreferenceStore.Current.SetString(G.DATA_CENTER, text);
+
+        dc.Load();
+
+        Assert.Equal(0, dc.GetMoney());
+        Assert.Equal(7, dc.GetItemAmount("Gem"));
+        Assert.Equal(text, PreferenceStore.Current.GetString(DataCenter.QUARANTINE_KEY));
+        Assert.Contains(game.Errors, error => error.Contains("Money below zero"));
     }
 }

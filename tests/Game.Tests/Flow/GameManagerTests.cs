@@ -33,13 +33,43 @@ public class GameManagerTests
     [InlineData(14, 2)]
     [InlineData(25, 1)]
     [InlineData(12, 12)]
-    [InlineData(0, 1)] // never written by the game: plays as the first level
+    [InlineData(int.MaxValue, 7)]
     public void TheStoredLevel_CyclesThroughTheCatalogue_WhileTheHudShowsItUnwrapped(int stored, int catalogueLevel)
     {
         using var play = new PlayGame(stored);
 
         Assert.Same(G.dc.gd.levels[catalogueLevel - 1], play.Manager.curLevelData);
-        Assert.Equal($"Level {Math.Max(1, stored)}", play.Manager.playUI.levelText.Content);
+        Assert.Equal($"Level {stored}", play.Manager.playUI.levelText.Content);
+        Assert.Empty(play.Game.Errors);
+    }
+
+    // Never written by the game: damage, logged and kept aside; the first level plays.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2147483648)] // what an old build wrote after the last level
+    public void AStoredLevelBelowOne_IsLoggedAndKeptAside_AndLevelOnePlays(int stored)
+    {
+        using var play = new PlayGame(stored);
+
+        Assert.Equal(1, play.Manager.curLevel);
+        Assert.Equal(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Game.Store.GetString(G.LEVEL + PreferenceStore.QuarantineSuffix));
+        Assert.Contains(play.Game.Errors, error => error.Contains("below 1"));
+    }
+
+    [Theory]
+    [InlineData(5, 6)]
+    [InlineData(int.MaxValue, int.MaxValue)] // used to wrap to -2147483648, and the next start was level 1
+    public void APayout_SavesTheBalanceAndTheNextLevel_InOneSave_AndTheLastLevelPlaysOn(int level, int next)
+    {
+        using var play = new PlayGame(level);
+        G.dc.items[G.MONEY] = 40;
+        var file = Path.Combine(play.Game.DataFolder, "preferences.json");
+
+        play.Manager.CommitPayout(60);
+
+        var disk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement;
+        Assert.Equal(next, disk.GetProperty(G.LEVEL).GetInt32());
+        Assert.Equal("""{"keys":["Money"],"values":[100]}""", disk.GetProperty(G.DATA_CENTER).GetString());
     }
 
     [Fact]

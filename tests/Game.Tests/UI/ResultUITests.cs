@@ -23,8 +23,9 @@ public class ResultUITests
         return play.Manager.resultUI;
     }
 
-    // The shipped ads.json's rewarded placement.
+    // The shipped ads.json's placements.
     private const string RewardedPlacement = "b0c0ffee000002";
+    private const string InterstitialPlacement = "c0c0ffee000003";
 
     private static string[] AnalyticsLines(PlayGame play)
     {
@@ -48,6 +49,8 @@ public class ResultUITests
     [InlineData(0f, 0f, 500f, 300, 1, 300)] // capped at L
     [InlineData(1f, 2f, 3f, 1000, 4, 27)]
     [InlineData(0.1f, 0f, 0f, 100, 5, 2)] // 2.5 exactly in 32-bit floats (2.5000000000000004 in doubles)
+    [InlineData(1f, 0f, 0f, 300, int.MaxValue, 300)] // past the int range: used to turn negative
+    [InlineData(0f, 0f, -5f, 300, 1, 0)] // never takes coins away
     public void TheReward_IsTheCataloguesQuadratic_RoundedHalfToEven_AndCapped(float a, float b, float c, int cap, int level, int reward)
     {
         using var play = new PlayGame(level);
@@ -143,8 +146,8 @@ public class ResultUITests
 
         Assert.False(result.multipleButton.GetComponent<Button>()!.Interactable);
         var analytics = AnalyticsLines(play);
-        Assert.Contains(analytics, line => line.Contains("\"placement\":\"GALogRewardAdOnClick\""));
-        Assert.Contains(analytics, line => line.Contains("\"placement\":\"GALogRewardAdRewardReceived\""));
+        Assert.Single(analytics, line => line.Contains("\"placement\":\"GALogRewardAdOnClick\""));
+        Assert.Single(analytics, line => line.Contains("\"action\":\"reward_received\""));
         play.Game.Seconds(0.5f);
         Assert.Equal(50, FlyingCoins());
         play.Game.Seconds(0.7f);
@@ -196,5 +199,132 @@ public class ResultUITests
         Assert.Equal(6, PreferenceStore.Current.GetInt(G.LEVEL));
         Assert.Equal("Level 6", GameManager.instance.playUI.levelText.Content);
         Assert.Equal(0, G.dc.GetMoney());
+    }
+
+    [Fact]
+    public void TheLevelIsCompleted_AndTheRewardReceived_EachRecordedOnce()
+    {
+        using var play = new PlayGame(3);
+        AdsReady(play);
+        var result = Open(play, 100);
+        result.MultipleButtonClick();
+        Assert.True(play.Game.FramesUntil(() => !AdNetwork.IsShowing)); // watched to its end
+        Assert.True(AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5)));
+        play.Game.Seconds(2);
+
+        var analytics = AnalyticsLines(play);
+        Assert.Single(analytics, line => line.Contains("\"kind\":\"progression\""));
+        Assert.Single(analytics, line => line.Contains("\"progression\":\"3\""));
+        Assert.Single(analytics, line => line.Contains("\"action\":\"reward_received\""));
+    }
+
+    // Quitting during the interstitial used to lose the plain reward: it was credited after the ad.
+    [Fact]
+    public void TheDeclinedPayout_IsOnDiskWithTheNextLevel_BeforeTheInterstitialShows()
+    {
+        using var play = new PlayGame(3);
+        AdsReady(play);
+        SDKManager.Instance.InterstitialAdTime = SDKManager.Instance.aimInterstitialAdTime;
+        var result = Open(play, 100);
+        result.NextBtnOnClick();
+
+        Assert.True(AdNetwork.IsShowing);
+        var disk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(play.Game.DataFolder, "preferences.json"))).RootElement;
+        Assert.Equal(4, disk.GetProperty(G.LEVEL).GetInt32());
+        Assert.Equal("""{"keys":["Money"],"values":[100]}""", disk.GetProperty(G.DATA_CENTER).GetString());
+
+        // The ad closes by itself; the coins fly, and landing does not pay them again.
+        Assert.True(play.Game.FramesUntil(() => !AdNetwork.IsShowing));
+        play.Game.Seconds(2);
+        Assert.Equal(100, G.dc.GetMoney());
+        Assert.Equal("Level 4", GameManager.instance.playUI.levelText.Content);
+        Assert.Equal("100", GameManager.instance.playUI.coinText.Content);
+    }
+
+    // M presses the multiplier (the needle then held at x5), R delivers the rewarded ad's reward,
+    // D declines, T retries, W waits 0.3 s. Each order pays exactly one reward and moves on.
+    [Theory]
+    [InlineData("MRD", 500)] // a decline in the moments after the multiplied reward used to pay both
+    [InlineData("MRWD", 500)]
+    [InlineData("MRT", 500)]
+    [InlineData("DM", 100)] // the multiplier after a decline used to play an ad over the reload
+    [InlineData("DMR", 100)]
+    [InlineData("MDR", 100)] // a reward arriving after the decline is not paid too
+    [InlineData("DD", 100)]
+    [InlineData("DT", 100)]
+    [InlineData("MMR", 500)]
+    public void EveryOrderOfPresses_PaysOnce_AndThrowsNothing(string presses, int paid)
+    {
+        using var play = new PlayGame(3);
+        AdsReady(play);
+        var result = Open(play, 100);
+        foreach (var press in presses)
+        {
+            switch (press)
+            {
+                case 'M':
+                    result.MultipleButtonClick();
+                    HoldNeedle(result, 0);
+                    break;
+                case 'R':
+                    AdNetwork.Rewarded.DeliverReward(RewardedPlacement);
+                    Assert.True(AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5)));
+                    play.Game.Frames(1);
+                    break;
+                case 'D':
+                    result.NextBtnOnClick();
+                    break;
+                case 'T':
+                    result.Retry();
+                    break;
+                default:
+                    play.Game.Seconds(0.3f);
+                    break;
+            }
+        }
+
+        play.Game.Seconds(3);
+        AdNetwork.Rewarded.DeliverReward(RewardedPlacement); // a stray late reward
+        Assert.True(AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5)));
+        play.Game.Frames(2);
+
+        Assert.Equal(paid, G.dc.GetMoney());
+        Assert.Equal(4, PreferenceStore.Current.GetInt(G.LEVEL));
+        Assert.Single(play.Game.LogLines, line => line.Contains(" pays "));
+        Assert.False(result.IsAlive);
+        Assert.Empty(play.Game.Errors);
+    }
+
+    [Fact]
+    public void WithAdsOff_TheMultiplierIsVisiblyUnavailable_AndTheDeclineStillPays()
+    {
+        Environment.SetEnvironmentVariable("GLASSGLOW_AD_APP_ID", "not an id");
+        try
+        {
+            using var play = new PlayGame(3);
+            SDKManager.Instance.Init();
+            var result = Open(play, 100);
+
+            var multiplier = result.multipleButton.GetComponent<Button>()!;
+            Assert.False(multiplier.Interactable);
+            result.NextBtnOnClick();
+            play.Game.Seconds(1.2f);
+            Assert.Equal(100, G.dc.GetMoney());
+            Assert.Equal(4, PreferenceStore.Current.GetInt(G.LEVEL));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("GLASSGLOW_AD_APP_ID", null);
+        }
+    }
+
+    /// <summary>Consent given and both placements loaded; interstitials close by themselves at once.</summary>
+    private static void AdsReady(PlayGame play)
+    {
+        play.Game.Store.SetInt(AdNetwork.ConsentKey, AdNetwork.ConsentNonpersonalized);
+        AdNetwork.Settings = new AdNetworkSettings { LoadDelay = 0.1f, AdDuration = 0.1f, AutoComplete = true };
+        SDKManager.Instance.Init();
+        Assert.True(play.Game.FramesUntil(() => AdNetwork.Rewarded.AutoLoadAdReady(RewardedPlacement)
+            && AdNetwork.Interstitial.AutoLoadAdReady(InterstitialPlacement)));
     }
 }
