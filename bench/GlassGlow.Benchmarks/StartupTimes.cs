@@ -5,9 +5,10 @@ using GlassGlow.Engine.Raylib;
 namespace GlassGlow.Benchmarks;
 
 /// <summary>
-/// Time from starting a process to its first frame on the screen: the game (one frame, fresh data
-/// folder) against an empty raylib window, both started with <c>dotnet exec</c> from this folder
-/// on the same display, alternately, several times. Prints the medians and their ratio. Needs a
+/// Time from starting a process to its first frame on the screen: the game (one frame, a fresh
+/// data folder, its whole log on the console, where the first-frame line shows) against an empty
+/// raylib window, both started with <c>dotnet exec</c> from this folder on the same display,
+/// alternately, several times. Prints the medians and their ratio. Needs a
 /// display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class StartupTimes
@@ -35,7 +36,7 @@ public static class StartupTimes
             try
             {
                 empty.Add(TimeToFirstFrame(Path.Combine(folder, "EmptyWindow.dll")));
-                game.Add(TimeToFirstFrame(Path.Combine(folder, "GlassGlow.dll"), "--frames", "1", "--data-dir", data));
+                game.Add(TimeToFirstFrame(Path.Combine(folder, "GlassGlow.dll"), "--frames", "1", "--verbose", "--data-dir", data));
             }
             finally
             {
