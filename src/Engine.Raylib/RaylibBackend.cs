@@ -127,6 +127,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         frame.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         frame.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
         frame.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
     }
 
     public void Render()

@@ -8,6 +8,7 @@ using EngineBlend = GlassGlow.Engine.Rendering.BlendMode;
 using EngineMaterial = GlassGlow.Engine.Rendering.Material;
 using EngineShader = GlassGlow.Engine.Rendering.Shader;
 using DrawCall = GlassGlow.Engine.Rendering.DrawCall;
+using EngineTexture2D = GlassGlow.Engine.Rendering.Texture2D;
 using RaylibBlend = Raylib_cs.BlendMode;
 using RaylibMaterial = Raylib_cs.Material;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -188,6 +189,31 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // A shift of whole clip space, applied after the projection: x' = x + w·dx keeps it a pixel shift at every depth.
     private Matrix4x4 NudgeInClipSpace() =>
         Matrix4x4.CreateTranslation(2 * Nudge.X / Math.Max(1, Screen.Width), 2 * Nudge.Y / Math.Max(1, Screen.Height), 0);
+
+    public EngineTexture2D ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var picture = new EngineTexture2D(image.Width, image.Height, "screen");
+            var row = image.Width * 4;
+            var pixels = new ReadOnlySpan<byte>(image.Data, row * image.Height);
+
+            // Raylib's rows run from the top down; textures keep the bottom row first.
+            for (var y = 0; y < image.Height; y++)
+            {
+                pixels.Slice((image.Height - 1 - y) * row, row).CopyTo(picture.Pixels.AsSpan(y * row, row));
+            }
+
+            return picture;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
 
     public void SaveScreenshot(string path)
     {

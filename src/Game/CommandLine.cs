@@ -14,6 +14,7 @@ public static class CommandLine
           --frames N         stop after N frames
           --seed N           seed the random numbers, for repeatable runs
           --autoplay N       the built-in player plays N levels with a simulated mouse, then hands the game over
+          --shop             with --autoplay: after each level visit the shop and buy (and use) the cheapest item the coins cover
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
           --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
@@ -55,6 +56,9 @@ public static class CommandLine
                     break;
                 case "--heap-check":
                     options = options with { HeapCheck = true };
+                    break;
+                case "--shop":
+                    options = options with { Shop = true };
                     break;
                 case "--font":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -126,6 +130,11 @@ public static class CommandLine
         if (options.HeapCheck && options.Autoplay is null)
         {
             return (null, "--heap-check needs --autoplay");
+        }
+
+        if (options.Shop && options.Autoplay is null)
+        {
+            return (null, "--shop needs --autoplay");
         }
 
         return (options, null);

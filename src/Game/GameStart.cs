@@ -40,6 +40,6 @@ public static class GameStart
         }
 
         SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
-        return options.Autoplay is { } levels ? Autoplayer.Begin(levels, options.ExitWhenDone, options.HeapCheck) : null;
+        return options.Autoplay is { } levels ? Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop, options.HeapCheck) : null;
     }
 }

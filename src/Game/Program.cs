@@ -1,5 +1,6 @@
 using GlassGlow;
 using GlassGlow.Autoplay;
+using GlassGlow.Data;
 using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -111,6 +112,12 @@ try
         {
             AudioSystem.Close();
         }
+    }
+
+    // A bottle kept in the last seconds is still being written.
+    if (!BottleGallery.Writing.Wait(TimeSpan.FromSeconds(10)))
+    {
+        Log.Error("GlassGlow: the gallery's last bottle was not written in time");
     }
 
     Log.Info($"GlassGlow stopping after {frames} frames");

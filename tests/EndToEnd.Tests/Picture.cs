@@ -31,6 +31,22 @@ internal sealed class Picture
         return (r + g + b) / 3;
     }
 
+    /// <summary>The average colour, over every fourth pixel of every fourth row.</summary>
+    public (int R, int G, int B) Mean()
+    {
+        var (r, g, b, samples) = (0L, 0L, 0L, 0);
+        for (var y = 0; y < Height; y += 4)
+        {
+            for (var x = 0; x < Width; x += 4)
+            {
+                var pixel = this[x, y];
+                (r, g, b, samples) = (r + pixel.R, g + pixel.G, b + pixel.B, samples + 1);
+            }
+        }
+
+        return ((int)(r / samples), (int)(g / samples), (int)(b / samples));
+    }
+
     /// <summary>How many different colours the picture has (a uniform picture has one).</summary>
     public int DistinctColours()
     {

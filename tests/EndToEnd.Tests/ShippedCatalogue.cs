@@ -13,4 +13,11 @@ internal static class ShippedCatalogue
         var (l, a, b, c) = (config.GetProperty("L").GetInt32(), config.GetProperty("A").GetSingle(), config.GetProperty("B").GetSingle(), config.GetProperty("C").GetSingle());
         return level => Math.Min(l, (int)MathF.Round(a * level * level + b * level + c, MidpointRounding.ToEven));
     }
+
+    /// <summary>How many items the shipped shop sells, paints and glows together.</summary>
+    public static int ShopItems()
+    {
+        var catalogue = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "game_data.json"))).RootElement;
+        return catalogue.GetProperty("paints").GetArrayLength() + catalogue.GetProperty("glows").GetArrayLength();
+    }
 }

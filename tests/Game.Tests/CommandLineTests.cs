@@ -15,11 +15,11 @@ public class CommandLineTests
     public void EveryOption_IsRead()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version"]);
+            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version", "--shop"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true },
+            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true, Shop = true },
             options);
     }
 
@@ -40,6 +40,7 @@ public class CommandLineTests
     [InlineData("--window 0x960", "--window needs a size such as 540x960")]
     [InlineData("--window -5x9", "--window needs a size such as 540x960")]
     [InlineData("--heap-check --headless", "--heap-check needs --autoplay")]
+    [InlineData("--shop", "--shop needs --autoplay")]
     public void BadOptions_AreReported(string line, string expected)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));

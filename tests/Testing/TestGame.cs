@@ -7,7 +7,7 @@ namespace GlassGlow.Testing;
 
 /// <summary>
 /// A headless engine run for one test: a fresh loop with a fixed time step, a fresh temporary
-/// data folder with its own preference store, every log line captured, and scripted pointers
+/// data folder with its own preference store (and its own Pictures folder), every log line captured, and scripted pointers
 /// (<see cref="Input"/>) as the input source. Disposing it ends
 /// the run (quitting, tearing every scene down) and deletes the folder.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class TestGame : IDisposable
 
     private readonly PreferenceStore previousStore;
     private readonly string? previousDataFolder;
+    private readonly string? previousPictures;
 
     public TestGame(Action<Scene>? build = null, float timeStep = DefaultTimeStep)
     {
@@ -25,6 +26,8 @@ public sealed class TestGame : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("glassglow-test-").FullName;
         previousDataFolder = Engine.Storage.DataFolder.Current;
         Engine.Storage.DataFolder.Current = DataFolder;
+        previousPictures = PicturesFolder.Override;
+        PicturesFolder.Override = Path.Combine(DataFolder, "Pictures");
         Log.AddSink(Capture);
         Loop = new GameLoop(Backend);
         Engine.Input.Input.Source = Input;
@@ -96,6 +99,7 @@ public sealed class TestGame : IDisposable
         Store.Dispose();
         PreferenceStore.Current = previousStore;
         Engine.Storage.DataFolder.Current = previousDataFolder;
+        PicturesFolder.Override = previousPictures;
         Log.RemoveSink(Capture);
         try
         {

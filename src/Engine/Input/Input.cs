@@ -37,6 +37,9 @@ public static class Input
 
     public static Touch GetTouch(int index) => Frame.Touches[index];
 
+    /// <summary>Mouse wheel notches turned this frame: positive to scroll up, negative to scroll down.</summary>
+    public static float MouseScrollDelta => Frame.ScrollDelta;
+
     /// <summary>True while the button is held (0 primary, 1 secondary, 2 middle).</summary>
     public static bool GetMouseButton(int button) => Frame.IsMouseButtonHeld(button);
 

@@ -16,6 +16,9 @@ public sealed class InputFrame
     /// <summary>The back key went down this frame: Escape on a desktop, the back button on a phone.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>Mouse wheel notches turned this frame: positive away from the user (scroll up), negative towards.</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>The touches in the order the platform reports them.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -37,5 +40,6 @@ public sealed class InputFrame
         touches.Clear();
         Array.Clear(buttons);
         BackPressed = false;
+        ScrollDelta = 0;
     }
 }

@@ -102,6 +102,13 @@ public sealed class InputSimulator : IInputSource
         return this;
     }
 
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> for one frame (positive scrolls up).</summary>
+    public InputSimulator Scroll(float notches)
+    {
+        steps.Enqueue(new Step(StepKind.Scroll, Input.MousePointerId, plannedMouse, notches));
+        return this;
+    }
+
     /// <summary>A press and, in the next frame, its release.</summary>
     public InputSimulator Tap(int pointerId, Vector2 position) => Press(pointerId, position).Release(pointerId);
 
@@ -121,6 +128,7 @@ public sealed class InputSimulator : IInputSource
         {
             Apply(step);
             frame.BackPressed = step.Kind == StepKind.Back;
+            frame.ScrollDelta = step.Kind == StepKind.Scroll ? step.Notches : 0;
         }
 
         frame.MousePosition = mousePosition;
@@ -169,7 +177,7 @@ public sealed class InputSimulator : IInputSource
 
     private void Apply(Step step)
     {
-        if (step.Kind is StepKind.Hold or StepKind.Back)
+        if (step.Kind is StepKind.Hold or StepKind.Back or StepKind.Scroll)
         {
             return;
         }
@@ -226,11 +234,12 @@ public sealed class InputSimulator : IInputSource
         Move,
         Hold,
         Back,
+        Scroll,
         Release,
         Cancel,
     }
 
-    private readonly record struct Step(StepKind Kind, int PointerId, Vector2 Position);
+    private readonly record struct Step(StepKind Kind, int PointerId, Vector2 Position, float Notches = 0);
 
     private sealed class Finger(int id, Vector2 position)
     {

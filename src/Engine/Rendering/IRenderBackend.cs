@@ -21,6 +21,9 @@ public interface IRenderBackend
     /// <summary>Saves the window's picture as a PNG at <paramref name="path"/>.</summary>
     void SaveScreenshot(string path);
 
+    /// <summary>The window's picture as it is now, rows from the bottom up.</summary>
+    Texture2D ReadScreen();
+
     /// <summary>Frees the GPU copy of a render texture the pool no longer keeps.</summary>
     void Release(RenderTexture texture);
 }

@@ -21,6 +21,9 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     private string[] names = new string[64];
     private int namesUsed;
 
+    // This frame's last view drawn to the screen gives the screen's colour, recorded or not.
+    private Colour? screenBackground;
+
     public IReadOnlyList<RecordedCommand> Commands => commands;
 
     public IReadOnlyList<string> Screenshots => screenshots;
@@ -38,11 +41,17 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     {
         commands.Clear();
         namesUsed = 0;
+        screenBackground = null;
         SceneRenderer.Render(this);
     }
 
     public void DrawView(RenderView view, RenderTexture? target)
     {
+        if (target is null)
+        {
+            screenBackground = view.Background;
+        }
+
         if (!Recording)
         {
             return;
@@ -78,6 +87,14 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     {
         screenshots.Add(path);
         Add(new RecordedCommand(RecordedCommandKind.Screenshot, null, Screen.Width, Screen.Height) { Path = path });
+    }
+
+    /// <summary>No pixels headless: a picture of the screen's size in the last view's background colour.</summary>
+    public Texture2D ReadScreen()
+    {
+        var picture = new Texture2D(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), "screen");
+        picture.Fill(screenBackground ?? Colour.Black);
+        return picture;
     }
 
     public void Release(RenderTexture texture) => ReleasedTextures++;

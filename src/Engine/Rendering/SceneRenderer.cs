@@ -41,6 +41,22 @@ public static class SceneRenderer
                 backend.SaveScreenshot(screenshots[i]);
             }
 
+            if (Screenshots.TakePendingGrabs() is { Count: > 0 } grabs)
+            {
+                var picture = backend.ReadScreen();
+                foreach (var taken in grabs)
+                {
+                    try
+                    {
+                        taken(picture);
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Error("A screen grab's receiver failed", exception);
+                    }
+                }
+            }
+
             var dropped = RenderTexture.EndFrame();
             for (var i = 0; i < dropped.Count; i++)
             {

@@ -7,6 +7,7 @@ namespace GlassGlow.Engine.Rendering;
 public static class Screenshots
 {
     private static readonly List<string> Pending = [];
+    private static readonly List<Action<Texture2D>> PendingGrabs = [];
 
     /// <summary>Where <see cref="Capture"/> saves; null (the default) turns capturing off.</summary>
     public static string? CaptureFolder { get; set; }
@@ -31,6 +32,28 @@ public static class Screenshots
         Pending.Add(Path.GetFullPath(path));
     }
 
+    /// <summary>
+    /// Hands the current frame's picture (overlays included) to <paramref name="taken"/> at the
+    /// end of the frame, whether or not screenshots are being captured.
+    /// </summary>
+    public static void Grab(Action<Texture2D> taken)
+    {
+        ArgumentNullException.ThrowIfNull(taken);
+        PendingGrabs.Add(taken);
+    }
+
+    internal static IReadOnlyList<Action<Texture2D>> TakePendingGrabs()
+    {
+        if (PendingGrabs.Count == 0)
+        {
+            return [];
+        }
+
+        var taken = PendingGrabs.ToArray();
+        PendingGrabs.Clear();
+        return taken;
+    }
+
     internal static IReadOnlyList<string> TakePending()
     {
         if (Pending.Count == 0)
@@ -46,6 +69,7 @@ public static class Screenshots
     internal static void Reset()
     {
         Pending.Clear();
+        PendingGrabs.Clear();
         CaptureFolder = null;
     }
 }

@@ -147,6 +147,36 @@ public sealed class PreferenceStore : IDisposable
         Write(key, value);
     }
 
+    /// <summary>
+    /// Writes several keys as one change and saves it at once. No save, this one or any other,
+    /// holds some of the writes without the others, so a process killed at any moment leaves
+    /// the file with all of them or none. Each value is an int or a string.
+    /// </summary>
+    public void Commit(params ReadOnlySpan<KeyValuePair<string, object>> writes)
+    {
+        foreach (var (key, value) in writes)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            if (value is not (int or string))
+            {
+                throw new ArgumentException($"\"{key}\" holds {value?.GetType().Name ?? "null"}; a preference is an int or a string", nameof(writes));
+            }
+        }
+
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            foreach (var (key, value) in writes)
+            {
+                values[key] = value;
+            }
+
+            Changed();
+        }
+
+        Save();
+    }
+
     public void DeleteKey(string key)
     {
         lock (gate)

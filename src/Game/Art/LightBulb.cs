@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
@@ -8,7 +9,7 @@ namespace GlassGlow.Art;
 /// <summary>
 /// The light bulb that drops into the bottle: a glass globe (centred on the node) on a screw
 /// base below it, with a glowing coil. It has one child per light preset, in preset order:
-/// warm amber glass on brass, then sky-blue glass on silver.
+/// warm amber glass on brass, then sky-blue glass on silver; the shop's glows add theirs.
 /// </summary>
 public static class LightBulb
 {
@@ -24,17 +25,30 @@ public static class LightBulb
     public static Node Build(Node? parent)
     {
         var bulb = new Node("LightBulb", parent);
-        var (globe, screw, coil) = (Globe(), Screw(), Coil());
         foreach (var (name, glass, light, metal) in Variants)
         {
-            var variant = new Node(name, bulb);
-            ArtNodes.Model(variant, "Screw", screw, ArtMaterials.Solid(name + " Screw", metal, 0.8f));
-            ArtNodes.Model(variant, "Coil", coil, ArtMaterials.Light(name + " Coil", light));
-            ArtNodes.Model(variant, "Globe", globe, ArtMaterials.GlowingGlass(name + " Glass", glass, 3f));
+            AddVariant(bulb, name, glass, light, metal);
         }
 
         return bulb;
     }
+
+    /// <summary>Adds the next variant, hidden: a globe of the glass colour, a coil glowing lighter, the screw in the metal.</summary>
+    public static void AddVariant(Node bulb, string name, Colour glass, Colour coil, Colour metal)
+    {
+        var variant = new Node(name, bulb);
+        ArtNodes.Model(variant, "Screw", Screw(), ArtMaterials.Solid(name + " Screw", metal, 0.8f));
+        ArtNodes.Model(variant, "Coil", Coil(), ArtMaterials.Light(name + " Coil", coil));
+        ArtNodes.Model(variant, "Globe", Globe(), ArtMaterials.GlowingGlass(name + " Glass", glass, 3f));
+        if (bulb.ChildCount > Variants.Length)
+        {
+            variant.SetActive(false);
+        }
+    }
+
+    /// <summary>The variant of a shop glow: its inner refraction for the globe, on silver.</summary>
+    public static void AddVariant(Node bulb, GlowData glow) =>
+        AddVariant(bulb, "Bulb " + glow.name, glow.InnerRefraction, Colour.Lerp(glow.InnerRefraction, Colour.White, 0.6f), Variants[1].Metal);
 
     /// <summary>The globe: a sphere narrowing into a neck that the screw base covers.</summary>
     public static Mesh Globe()

@@ -21,8 +21,11 @@ namespace GlassGlow.Autoplay;
 /// and the multiplier in turn (the plain reward when no ad can show). Buttons are tapped at the
 /// centre of their rectangle on screen, so every press goes the way a click goes. With a capture folder it saves each step of each level
 /// as "level{n}-{k}-{step}". After each level, once the next one waits for its start, it logs the
-/// managed heap and the engine's live counts. It survives the scene reloads between levels; a step
-/// that does not come within a minute of game time stops the run with an error.
+/// managed heap and the engine's live counts. With the shop on, after each level it opens the
+/// shop, buys the cheapest item the coins cover (which puts it to use) and goes back; with a
+/// capture folder it also pictures the shop ("shop") and the gallery ("gallery", then the newest
+/// bottle opened large, "bottle"). It survives the scene reloads between levels; a step that does
+/// not come within a minute of game time stops the run with an error.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -37,6 +40,8 @@ public sealed class Autoplayer : Behaviour
     private IInputSource? playerInput;
     private Routine playing;
     private int startMoney;
+    private int spent;
+    private int lastLevel;
     private float startTime;
 
     /// <summary>How many levels to play.</summary>
@@ -44,6 +49,9 @@ public sealed class Autoplayer : Behaviour
 
     /// <summary>Quit the game when the levels are played (or the run is stuck).</summary>
     public bool QuitWhenDone { get; private set; }
+
+    /// <summary>Visit the shop after each level.</summary>
+    public bool VisitShop { get; private set; }
 
     public int LevelsPlayed { get; private set; }
 
@@ -63,7 +71,7 @@ public sealed class Autoplayer : Behaviour
     public bool HeapCheck { get; private set; }
 
     /// <summary>Puts an autoplayer on a node of its own that outlives scene loads.</summary>
-    public static Autoplayer Begin(int levels, bool quitWhenDone, bool heapCheck = false)
+    public static Autoplayer Begin(int levels, bool quitWhenDone, bool visitShop = false, bool heapCheck = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         var node = new Node("Autoplayer");
@@ -71,6 +79,7 @@ public sealed class Autoplayer : Behaviour
         var autoplayer = node.AddComponent<Autoplayer>();
         autoplayer.Levels = levels;
         autoplayer.QuitWhenDone = quitWhenDone;
+        autoplayer.VisitShop = visitShop;
         autoplayer.HeapCheck = heapCheck;
         return autoplayer;
     }
@@ -118,6 +127,26 @@ public sealed class Autoplayer : Behaviour
                 LogWhatIsLive();
             }
 
+            if (LevelsPlayed > 0 && VisitShop)
+            {
+                var visit = Shop(manager!);
+                while (visit.MoveNext())
+                {
+                    yield return visit.Current;
+                }
+
+                var before = manager;
+                foreach (var wait in Until(() => NewLevelReady(before, out manager), "the workshop after the shop"))
+                {
+                    yield return wait;
+                }
+
+                if (Failed)
+                {
+                    break;
+                }
+            }
+
             if (LevelsPlayed == Levels)
             {
                 break;
@@ -159,7 +188,7 @@ public sealed class Autoplayer : Behaviour
 
     private IEnumerator<Wait> PlayLevel(GameManager manager)
     {
-        var level = manager.curLevel;
+        var level = lastLevel = manager.curLevel;
         var playUI = manager.playUI;
         var director = GameScene.instance;
         Step = "start";
@@ -278,11 +307,63 @@ public sealed class Autoplayer : Behaviour
         }
     }
 
+    private IEnumerator<Wait> Shop(GameManager manager)
+    {
+        var level = lastLevel;
+        Tap(manager.playUI.shopBtn!);
+        ShopUI? shop = null;
+        foreach (var wait in Until(() => (shop = Node.FindActive("Shop")?.GetComponent<ShopUI>()) is not null, "the shop"))
+        {
+            yield return wait;
+        }
+
+        // Its first frame loads the player's store and fills in the cards.
+        yield return Wait.Seconds(0.2f);
+        var coins = G.dc.GetMoney();
+        var cheapest = shop!.cards
+            .Where(card => card.itemId.Length > 0 && !G.dc.purchases.Owns(card.itemId) && card.price <= coins)
+            .MinBy(card => card.price);
+        if (cheapest is not null)
+        {
+            Tap(cheapest.Node);
+            yield return Wait.Seconds(0.5f);
+            if (!G.dc.purchases.Owns(cheapest.itemId))
+            {
+                Stop($"the shop did not sell {cheapest.itemId} for {cheapest.price} with {coins} coins");
+                yield break;
+            }
+
+            spent += cheapest.price;
+            Log.Info($"Autoplayer: after level {level} bought {cheapest.itemId} for {cheapest.price} coins");
+        }
+
+        Capture(level, 9, "shop");
+        if (Screenshots.CaptureFolder is not null)
+        {
+            var gallery = shop.galleryPage.GetComponent<GalleryUI>()!;
+            Tap(Node.FindActive("GalleryTab")!);
+            yield return Wait.Seconds(0.5f);
+            Capture(level, 10, "gallery");
+            if (gallery.Entries.Count > 0)
+            {
+                Tap(gallery.grid.Node.GetChild(0));
+                yield return Wait.Seconds(0.5f);
+                Capture(level, 11, "bottle");
+                Tap(Node.FindActive("CloseLarge")!);
+                yield return Wait.Seconds(0.3f);
+            }
+        }
+
+        Tap(Node.FindActive("BackBtn")!);
+    }
+
     // Taken where every level is in the same state (the next one waiting for its start), so a
     // long run shows whether memory or live objects grow from level to level. A full collection
     // a level would be most of a short level's pauses, so only the heap check pays for it.
     private void LogWhatIsLive()
     {
+        // A bottle still being written holds its picture of the screen: let it finish first.
+        BottleGallery.Writing.Wait();
         var heap = GC.GetTotalMemory(forceFullCollection: HeapCheck);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
@@ -338,11 +419,12 @@ public sealed class Autoplayer : Behaviour
         wall.Stop();
         var gameSeconds = Time.ElapsedTime - startTime;
         var wallSeconds = wall.Elapsed.TotalSeconds;
-        var coins = G.dc.GetMoney() - startMoney;
+        var coins = G.dc.GetMoney() - startMoney + spent;
         var ratio = wallSeconds > 0 ? gameSeconds / wallSeconds : 0;
+        var shopping = VisitShop ? $", {spent} spent in the shop" : "";
         Summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"autoplay: {LevelsPlayed} {(LevelsPlayed == 1 ? "level" : "levels")}, {coins} coins, {gameSeconds:0.0} game s in {wallSeconds:0.00} wall s ({ratio:0}x real time)");
+            $"autoplay: {LevelsPlayed} {(LevelsPlayed == 1 ? "level" : "levels")}, {coins} coins{shopping}, {gameSeconds:0.0} game s in {wallSeconds:0.00} wall s ({ratio:0}x real time)");
         Log.Info(Summary);
         Input.Source = playerInput;
         if (QuitWhenDone)

@@ -17,6 +17,8 @@ public static class CatalogueCheck
         NeedList(missing, "patterns", gd.patterns);
         NeedList(missing, "decorates", gd.decorates);
         NeedList(missing, "bottles", gd.bottles);
+        NeedList(missing, "paints", gd.paints);
+        NeedList(missing, "glows", gd.glows);
         if (gd.rewardConfig is null)
         {
             missing.Add("rewardConfig: missing (null)");
@@ -99,7 +101,75 @@ public static class CatalogueCheck
             NeedResource(errors, resourceExists, $"{record}.decorateName", "Decorate/" + decorate.decorateName);
         }
 
+        CheckShop(errors, gd);
         return errors;
+    }
+
+    // Shop items: a key of their own each (purchases are stored by it), a name for the shelf,
+    // a price that can be paid, and colours and light values the workshop can show.
+    private static void CheckShop(List<string> errors, GameData gd)
+    {
+        var ids = new HashSet<string>();
+        void CheckItem(string record, string id, string name, int price)
+        {
+            if (string.IsNullOrWhiteSpace(id))
+            {
+                errors.Add($"{record}.id: empty; every shop item needs a key of its own");
+            }
+            else if (!ids.Add(id))
+            {
+                errors.Add($"{record}.id: \"{id}\" is used by another shop item");
+            }
+
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                errors.Add($"{record}.name: empty");
+            }
+
+            if (price < 1)
+            {
+                errors.Add($"{record}.price: {price}; a price is at least 1 coin");
+            }
+        }
+
+        void CheckColour(string field, List<int>? rgb)
+        {
+            if (!ShopColours.IsValid(rgb))
+            {
+                errors.Add($"{field}: must be [red, green, blue] with each in 0..255");
+            }
+        }
+
+        void CheckFraction(string field, float value)
+        {
+            if (!(value is >= 0 and <= 1))
+            {
+                errors.Add($"{field}: {value}; must be in 0..1");
+            }
+        }
+
+        for (var i = 0; i < gd.paints.Count; i++)
+        {
+            var paint = gd.paints[i];
+            var record = $"paints[{i}]";
+            CheckItem(record, paint.id, paint.name, paint.price);
+            CheckColour($"{record}.colour", paint.colour);
+        }
+
+        for (var i = 0; i < gd.glows.Count; i++)
+        {
+            var glow = gd.glows[i];
+            var record = $"glows[{i}]";
+            CheckItem(record, glow.id, glow.name, glow.price);
+            CheckColour($"{record}.background", glow.background);
+            CheckColour($"{record}.pointLight", glow.pointLight);
+            CheckColour($"{record}.innerRefraction", glow.innerRefraction);
+            CheckColour($"{record}.outerGlow", glow.outerGlow);
+            CheckColour($"{record}.outerRefraction", glow.outerRefraction);
+            CheckFraction($"{record}.intensity", glow.intensity);
+            CheckFraction($"{record}.shadowControl", glow.shadowControl);
+            CheckFraction($"{record}.shadowAlpha", glow.shadowAlpha);
+        }
     }
 
     // The pickers draw distractor ids from 1 .. count, so the ids must be exactly that range.

@@ -21,6 +21,9 @@ public sealed class DataCenter
     /// <summary>Balances by item key, in the order the keys were first added.</summary>
     public OrderedDictionary<string, int> items = [];
 
+    /// <summary>What the player bought in the shop and chose to use; loaded with the balances.</summary>
+    public Purchases purchases = new();
+
     /// <summary>Every broken rule of the catalogue of the last load, as logged; empty when it is sound.</summary>
     public IReadOnlyList<string> CatalogueErrors => catalogueErrors;
 
@@ -68,7 +71,7 @@ public sealed class DataCenter
         }
 
         var store = PreferenceStore.Current;
-        store.SetString(G.DATA_CENTER, Json.Serialize(new TransformDictionary(items)));
+        store.SetString(G.DATA_CENTER, BalancesText());
         store.Save();
     }
 
@@ -76,12 +79,74 @@ public sealed class DataCenter
     public void Load()
     {
         LoadCatalogue();
+        purchases.Load(PreferenceStore.Current);
         var text = PreferenceStore.Current.GetString(G.DATA_CENTER, "");
         if (text.Length > 0 && ReadBalances(text) is { } stored)
         {
             items = stored;
         }
     }
+
+    /// <summary>
+    /// Buys a shop item: takes its price and grants it (a paint is shown in the panel, a glow
+    /// chosen) in one saved step, so the coins are never gone without the item or the item
+    /// there without the coins. Refused, changing nothing, when it is owned, unknown, too dear,
+    /// or the catalogue is broken.
+    /// </summary>
+    public PurchaseResult Buy(string itemId)
+    {
+        var paint = gd.FindPaint(itemId);
+        var glow = gd.FindGlow(itemId);
+        if (!IsCatalogueValid || (paint is null && glow is null))
+        {
+            return PurchaseResult.NotForSale;
+        }
+
+        if (purchases.Owns(itemId))
+        {
+            return PurchaseResult.AlreadyOwned;
+        }
+
+        if (!UseItem(G.MONEY, paint?.price ?? glow!.price))
+        {
+            return PurchaseResult.TooFewCoins;
+        }
+
+        purchases.Grant(itemId, isPaint: paint is not null);
+        PreferenceStore.Current.Commit([new(G.DATA_CENTER, BalancesText()), .. purchases.Writes()]);
+        Log.Info($"Shop: bought \"{itemId}\" for {paint?.price ?? glow!.price} coins; {GetMoney()} left");
+        return PurchaseResult.Bought;
+    }
+
+    /// <summary>Shows or hides an owned paint in the paint panel, and saves the choice.</summary>
+    public void ShowPaint(string paintId, bool shown)
+    {
+        if (purchases.Owns(paintId) && gd.FindPaint(paintId) is not null)
+        {
+            purchases.ShowPaint(paintId, shown);
+            SavePurchases();
+        }
+    }
+
+    /// <summary>Chooses an owned glow for the end show ("" for the workshop's own), and saves the choice.</summary>
+    public void SelectGlow(string glowId)
+    {
+        if (glowId.Length == 0 || (purchases.Owns(glowId) && gd.FindGlow(glowId) is not null))
+        {
+            purchases.SelectGlow(glowId);
+            SavePurchases();
+        }
+    }
+
+    private void SavePurchases()
+    {
+        if (IsCatalogueValid)
+        {
+            PreferenceStore.Current.Commit(purchases.Writes());
+        }
+    }
+
+    private string BalancesText() => Json.Serialize(new TransformDictionary(items));
 
     private void LoadCatalogue()
     {

@@ -14,6 +14,12 @@ public sealed class GameData
     public RewardConfig rewardConfig = new();
     public List<BottleData> bottles = [];
 
+    /// <summary>The paint colours the shop sells, shelf order (optional: none is a shop without paints).</summary>
+    public List<PaintData> paints = [];
+
+    /// <summary>The end-show glows the shop sells, shelf order; glow k is light preset k + 2.</summary>
+    public List<GlowData> glows = [];
+
     public Dictionary<int, LevelData> levelDict { get; } = [];
 
     public Dictionary<int, PatternData> patternDict { get; } = [];
@@ -62,4 +68,14 @@ public sealed class GameData
         curLevel >= 1 && curLevel <= levels.Count ? levels[curLevel - 1] : FakeLevelData(curLevel);
 
     public LevelData FakeLevelData(int curLevel) => new() { id = 0, bottleId = 0 };
+
+    public PaintData? FindPaint(string id) => paints.Find(paint => paint.id == id);
+
+    public GlowData? FindGlow(string id) => glows.Find(glow => glow.id == id);
+
+    /// <summary>The light preset number of a glow (the workshop's own two come first), or 0 when it is not sold.</summary>
+    public int GlowPreset(string id) => glows.FindIndex(glow => glow.id == id) is var index and >= 0 ? index + 3 : 0;
+
+    /// <summary>The glow of light preset <paramref name="preset"/>, or null for the workshop's own presets and unknown numbers.</summary>
+    public GlowData? GlowOfPreset(int preset) => preset >= 3 && preset - 3 < glows.Count ? glows[preset - 3] : null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Art;
 using GlassGlow.Craft;
 using GlassGlow.Data;
 using GlassGlow.Engine.Animation;
@@ -16,13 +17,21 @@ namespace GlassGlow.Flow;
 /// <summary>
 /// The workshop's director for one level: routes touches by play phase, turns the bottle while
 /// it is painted, puts the chosen pattern on the glass, brings in the decoration and the bulb,
-/// runs the end show and finally asks for the result screen. It also holds the two light presets.
+/// runs the end show and finally asks for the result screen. It also holds the light presets:
+/// the workshop's two and the shop's glows.
 /// </summary>
 public sealed class GameScene : BaseBehavior
 {
     private const float TurnDuration = 3.5f;
     private const float InnerGlowEnd = 7;
+
+    // From the choice of a decoration: the glass has lit (4.2 s) and the point light peaked (4.4 s).
+    private const float PicturePeak = 4.5f;
     private static readonly Vector3 BulbRest = new(0, 0.1f, 0);
+
+    /// <summary>Preset 1's background and outer glow: the workshop's own end-show look.</summary>
+    public static readonly Colour WarmBackground = Colour.FromBytes(34, 13, 6);
+    public static readonly Colour WarmGlow = Colour.FromBytes(255, 143, 0);
 
     public static GameScene instance = null!;
 
@@ -183,11 +192,13 @@ public sealed class GameScene : BaseBehavior
     /// </summary>
     public void SelectDecorate(int id)
     {
+        ApplyChosenGlow();
         var template = Resources.Load<NodeTemplate>("Decorate/" + G.dc.gd.decorateDict[id].decorateName)!;
         var decoration = template.Instantiate(Node);
         decoration.Position = Vector3.Zero;
         m_lightControl.DownLightIntensity();
         StartRoutine(SceneBgColorChange(m_cTargetBgColor));
+        Invoke(nameof(KeepPicture), PicturePeak);
         m_tLightBulb.SetActive(true);
         m_tLightBulb.TweenPosition(BulbRest, 1.5f).SetDelay(0.2f).OnComplete(() =>
         {
@@ -195,6 +206,26 @@ public sealed class GameScene : BaseBehavior
             Invoke(nameof(CameraShake), 0.3f);
             StartRoutine(ShowEnd());
         });
+    }
+
+    /// <summary>The glow the player chose in the shop takes over from here; without one the level keeps its preset.</summary>
+    private void ApplyChosenGlow()
+    {
+        var preset = G.dc.gd.GlowPreset(G.dc.purchases.Glow);
+        if (preset > 0)
+        {
+            LightColorInit(preset);
+        }
+    }
+
+    /// <summary>Keeps this level's finished bottle in the player's gallery, as it looks at the end show's peak.</summary>
+    public void KeepPicture()
+    {
+        var level = GameManager.instance.curLevel;
+        if (BottleGallery.InDataFolder() is { } gallery)
+        {
+            Screenshots.Grab(screen => gallery.KeepInBackground(screen, level, DateTime.Now));
+        }
     }
 
     public void CameraShake()
@@ -205,15 +236,18 @@ public sealed class GameScene : BaseBehavior
 
     public void DecorateEnd() => StartRoutine(ShowEnd());
 
-    /// <summary>Loads preset 1 (warm) or 2 (cool) and applies what shows at once; any other type re-applies the current values.</summary>
+    /// <summary>
+    /// Loads preset 1 (warm), 2 (cool) or a shop glow (3 and up, in the catalogue's order) and
+    /// applies what shows at once; any other type re-applies the current values.
+    /// </summary>
     public void LightColorInit(int type)
     {
         if (type == 1)
         {
-            m_cTargetBgColor = Colour.FromBytes(34, 13, 6);
+            m_cTargetBgColor = WarmBackground;
             m_cPointLightColor = Colour.FromBytes(253, 193, 11);
             m_cGlassInsideRefraceColor = Colour.FromBytes(255, 163, 0);
-            m_cGlassOutsideGrowColor = Colour.FromBytes(255, 143, 0);
+            m_cGlassOutsideGrowColor = WarmGlow;
             m_cGlassOutsideRefraceColor = Colour.FromBytes(255, 96, 0);
             m_fGlassOutsideColorIntendsity = 0.3f;
             m_fGlassOutsideShadowControl = 1.0f;
@@ -230,6 +264,17 @@ public sealed class GameScene : BaseBehavior
             m_fGlassOutsideShadowControl = 0.75f;
             m_fGalssOutsideShadowAlpha = 0.75f;
         }
+        else if (G.dc.gd?.GlowOfPreset(type) is { } glow)
+        {
+            m_cTargetBgColor = glow.Background;
+            m_cPointLightColor = glow.PointLight;
+            m_cGlassInsideRefraceColor = glow.InnerRefraction;
+            m_cGlassOutsideGrowColor = glow.OuterGlow;
+            m_cGlassOutsideRefraceColor = glow.OuterRefraction;
+            m_fGlassOutsideColorIntendsity = glow.intensity;
+            m_fGlassOutsideShadowControl = glow.shadowControl;
+            m_fGalssOutsideShadowAlpha = glow.shadowAlpha;
+        }
 
         m_lightControl.SetPointLightColor(m_cPointLightColor);
         GlassIn.SetColor("_RefracColor", m_cGlassInsideRefraceColor);
@@ -241,6 +286,12 @@ public sealed class GameScene : BaseBehavior
     /// <summary>Shows bulb variant <paramref name="type"/> − 1 and hides the others; the bulb itself stays as it is.</summary>
     public void SetLightBall(int type)
     {
+        // The shop's glows get their bulbs when first shown, in preset order.
+        while (m_tLightBulb.ChildCount < type && G.dc.gd?.GlowOfPreset(m_tLightBulb.ChildCount + 1) is { } glow)
+        {
+            LightBulb.AddVariant(m_tLightBulb, glow);
+        }
+
         foreach (var bulb in m_tLightBulb.Children)
         {
             bulb.SetActive(false);

@@ -25,9 +25,9 @@ public static partial class PlayHud
 
         var tray = Rect(node, "Tray", BottomCentre, new Vector2(0, 170), new Vector2(1000, 260));
         Image(tray, "UI/panel_tray");
-        for (var i = 0; i < Workshop.PaintColours.Length; i++)
+        foreach (var colour in Workshop.PaintColours)
         {
-            BuildColourButton(tray, i);
+            BuildColourButton(tray, colour);
         }
 
         panel.progress = BuildProgress(node);
@@ -36,6 +36,12 @@ public static partial class PlayHud
         complete.Clicked += panel.NextStip;
         panel.completeBtn = complete.Node;
 
+        var row = tray.AddComponent<ShopPaintRow>();
+        row.addButton = colour => BuildColourButton(tray, colour);
+        row.tray = tray.GetComponent<RectTransform>()!;
+        row.progress = panel.progress.Node.GetComponent<RectTransform>()!;
+        row.completeBtn = complete.Node.GetComponent<RectTransform>()!;
+
         panel.guide = Rect(node, "PaintGuide", Centre, new Vector2(120, -40), new Vector2(220, 280));
         Image(panel.guide, "UI/guide_hand").RaycastTarget = false;
         panel.guide.SetActive(false);
@@ -43,19 +49,24 @@ public static partial class PlayHud
         return panel;
     }
 
-    private static void BuildColourButton(Node tray, int index)
+    /// <summary>A colour button; its swatch and selection marks follow its size, which the row's layout sets.</summary>
+    private static ColorBtn BuildColourButton(Node tray, Colour colour)
     {
+        var index = tray.GetComponentsInChildren<ColorBtn>().Count();
         var node = Rect(tray, $"Colour{index + 1}", Centre, new Vector2((index - 2) * 180, 0), new Vector2(150, 150));
+
+        // Made whole before it wakes: a button added to the open panel wakes when shown.
+        node.SetActive(false);
         Image(node, "UI/colour_button");
         var swatch = Resources.Load<Sprite>("UI/colour_swatch");
-        var icon = Image(Rect(node, "Swatch", Centre, Vector2.Zero, new Vector2(150, 150)), "UI/colour_swatch", Workshop.PaintColours[index]);
+        var icon = Image(Fill(node, "Swatch"), "UI/colour_swatch", colour);
         icon.RaycastTarget = false;
 
         // Selected: a gold diamond above the button and a gold bar below it.
-        var mark = Rect(node, "SelectIcon", Centre, new Vector2(0, 98), new Vector2(24, 24));
+        var mark = Rect(node, "SelectIcon", TopCentre, new Vector2(0, 23), new Vector2(24, 24));
         mark.LocalEulerAngles = new Vector3(0, 0, 45);
         mark.AddComponent<Image>().Colour = Gold;
-        var frame = Rect(node, "Frame", Centre, new Vector2(0, -96), new Vector2(110, 10));
+        var frame = Rect(node, "Frame", BottomCentre, new Vector2(0, -21), new Vector2(110, 10));
         frame.AddComponent<Image>().Colour = Gold;
 
         var button = node.AddComponent<ColorBtn>();
@@ -66,8 +77,10 @@ public static partial class PlayHud
         button.buttonIconImg = icon;
         button.selectIcon = mark;
         button.frame = frame;
-        button.drawColor = Workshop.PaintColours[index];
+        button.drawColor = colour;
         node.AddComponent<Button>().Clicked += button.BtnOnClick;
+        node.SetActive(true);
+        return button;
     }
 
     private static Progress BuildProgress(Node parent)

@@ -18,7 +18,13 @@ public sealed class GMPanel : BaseBehavior
     public int MaxLevel;
     public int currentLevel;
 
-    protected override void Awake() => MaxLevel = 2 * G.dc.gd.levelDict.Count;
+    // The shop's glows follow the workshop's own presets in the list, so that entry i is preset i + 1.
+    protected override void Awake()
+    {
+        MaxLevel = 2 * G.dc.gd.levelDict.Count;
+        var glows = G.dc.gd.glows.Select((glow, i) => $"{i + 3}: {glow.name.ToLowerInvariant()}");
+        dropdownLight.SetOptions([.. dropdownLight.Options, .. glows]);
+    }
 
     // The slider is set without notice, so that its moved handler (bound to SlierUpdate) does
     // not rewrite the caption the buttons just wrote.

@@ -83,6 +83,23 @@ public class InputTests
     }
 
     [Fact]
+    public void TheWheel_TurnsForOneFrame_WhereTheMouseIs()
+    {
+        using var game = new TestGame(_ => { });
+        game.Input.MoveTo(PointerInput.MousePointerId, A).Scroll(-1.5f).Hold(1);
+        var turns = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Frames(1);
+            turns.Add(PointerInput.MouseScrollDelta);
+        }
+
+        Assert.Equal([0f, -1.5f, 0f], turns);
+        Assert.Equal(A, PointerInput.MousePosition);
+        Assert.False(PointerInput.GetMouseButton(0));
+    }
+
+    [Fact]
     public void Simulator_ReleaseOfAPointerThatIsNotDown_Throws()
     {
         var simulator = new InputSimulator();

@@ -234,6 +234,22 @@ public class SceneRendererTests
         Assert.Single(game.Backend.Recorder.Screenshots);
     }
 
+    [Fact]
+    public void AGrab_GetsThePictureOfItsFrameOnce_AndAFailingReceiverIsLogged()
+    {
+        using var game = new TestGame(_ => AddCamera());
+        var pictures = new List<Texture2D>();
+        Screenshots.Grab(_ => throw new InvalidOperationException("full disk"));
+        Screenshots.Grab(pictures.Add);
+
+        game.Frames(2);
+
+        var picture = Assert.Single(pictures);
+        Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
+        Assert.Equal(Camera.Main!.BackgroundColour.ToBytes(), picture.GetPixel32(picture.Width / 2, picture.Height / 2));
+        Assert.Contains(game.Errors, line => line.Contains("screen grab"));
+    }
+
     private sealed class TwoPassEffect : ImageEffect
     {
         private readonly Material material = new("Test/TwoPass");

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 using GlassGlow.StoreWriter;
+using GlassGlow.Testing;
 using Xunit.Abstractions;
 
 namespace GlassGlow.Engine.Tests.Storage;
@@ -69,49 +69,9 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
     }
 
     /// <summary>Runs the writer until it has started, lets it save for a while, kills it, and returns its last reported save.</summary>
-    private static int? RunAndKill(string file, TimeSpan delay)
-    {
-        var writer = typeof(StorePayload).Assembly.Location;
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            ArgumentList = { "exec", writer, file },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-
-        using var started = new ManualResetEventSlim();
-        int? lastReported = null;
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, line) =>
-        {
-            if (line.Data == "started")
-            {
-                started.Set();
-            }
-            else if (line.Data?.StartsWith("saved ", StringComparison.Ordinal) == true)
-            {
-                lastReported = int.Parse(line.Data["saved ".Length..]);
-            }
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        var error = process.StandardError.ReadToEndAsync();
-        try
-        {
-            Assert.True(started.Wait(TimeSpan.FromSeconds(20)), "the writer did not start");
-            Thread.Sleep(delay);
-            Assert.False(process.HasExited, $"the writer stopped by itself: {(process.HasExited ? error.Result : "")}");
-        }
-        finally
-        {
-            process.Kill();
-
-            // Also waits for the output to be read to the end, so every report before the kill counts.
-            process.WaitForExit();
-        }
-
-        return lastReported;
-    }
+    private static int? RunAndKill(string file, TimeSpan delay) =>
+        KilledWriter.Run(typeof(StorePayload).Assembly.Location, file, delay)
+            .Where(line => line.StartsWith("saved ", StringComparison.Ordinal))
+            .Select(line => (int?)int.Parse(line["saved ".Length..]))
+            .LastOrDefault();
 }

@@ -152,6 +152,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Commit_WritesEveryKeyToDiskAtOnce()
+    {
+        using var store = new PreferenceStore(file);
+        store.SetInt("Level", 2);
+
+        store.Commit([new("data_center", "coins"), new("Level", 3), new("owned", "[]")]);
+
+        Assert.Equal("""{"Level":3,"data_center":"coins","owned":"[]"}""", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Commit_WithAValueThatIsNeitherIntNorString_WritesNothing()
+    {
+        using var store = new PreferenceStore(file);
+
+        Assert.Throws<ArgumentException>(() => store.Commit([new("Level", 3), new("Coins", 2.5)]));
+
+        Assert.False(store.HasKey("Level"));
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
     public void AWrite_IsFlushedSoonWithoutSave()
     {
         using var store = new PreferenceStore(file);

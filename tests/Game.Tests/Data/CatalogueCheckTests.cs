@@ -36,6 +36,25 @@ public class CatalogueCheckTests
         Assert.Contains(errors, error => error.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("\"price\": 50", "\"price\": 0", "paints[0].price: 0; a price is at least 1 coin")]
+    [InlineData("\"price\": 300", "\"price\": -5", "glows[1].price: -5")]
+    [InlineData("\"id\": \"frost\"", "\"id\": \"teal\"", "glows[1].id: \"teal\" is used by another shop item")]
+    [InlineData("\"id\": \"coral\"", "\"id\": \"\"", "paints[0].id: empty")]
+    [InlineData("\"name\": \"Teal\"", "\"name\": \" \"", "paints[1].name: empty")]
+    [InlineData("[250, 110, 80]", "[250, 110]", "paints[0].colour: must be [red, green, blue]")]
+    [InlineData("\"pointLight\": [255, 90, 170]", "\"pointLight\": [255, 90, 256]", "glows[0].pointLight: must be")]
+    [InlineData("\"shadowAlpha\": 0.7", "\"shadowAlpha\": 1.5", "glows[1].shadowAlpha: 1.5; must be in 0..1")]
+    public void EachBrokenShopRule_IsOneLineNamingTheItemAndField(string from, string to, string expected)
+    {
+        Assert.Empty(Errors(TestCatalogue.ShopText));
+        Assert.Contains(from, TestCatalogue.ShopText);
+
+        var errors = Errors(TestCatalogue.ShopText.Replace(from, to));
+
+        Assert.Contains(errors, error => error.StartsWith(expected, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void MissingResources_AreNamedByTheFieldThatNamesThem()
     {
@@ -60,6 +79,8 @@ public class CatalogueCheckTests
     [InlineData("""{"bottles": [null]}""", "bottles[0]: null")]
     [InlineData("""{"adsConfig": {"retryAdSeq": null}}""", "adsConfig.retryAdSeq: missing (null)")]
     [InlineData("""{"rewardConfig": null}""", "rewardConfig: missing (null)")]
+    [InlineData("""{"paints": null}""", "paints: missing (null)")]
+    [InlineData("""{"glows": [null]}""", "glows[0]: null")]
     public void NullParts_AreReportedBeforeAnythingElse(string text, string expected)
     {
         Assert.Equal([expected], CatalogueCheck.MissingParts(Json.Deserialize<GameData>(text)));

@@ -25,6 +25,20 @@ public sealed class TestCatalogue : IDisposable
         }
         """;
 
+    /// <summary>The sound catalogue with a small shop: two paints (50 and 120 coins) and two glows (80 and 300).</summary>
+    public static readonly string ShopText = SoundText.TrimEnd()[..^1] + """
+          ,
+          "paints": [
+            {"id": "coral", "name": "Coral", "colour": [250, 110, 80], "price": 50},
+            {"id": "teal", "name": "Teal", "colour": [40, 170, 170], "price": 120}
+          ],
+          "glows": [
+            {"id": "rose", "name": "Rose", "price": 80, "background": [30, 6, 20], "pointLight": [255, 90, 170], "innerRefraction": [255, 110, 190], "outerGlow": [255, 80, 160], "outerRefraction": [230, 40, 130], "intensity": 0.32, "shadowControl": 0.9, "shadowAlpha": 0.8},
+            {"id": "frost", "name": "Frost", "price": 300, "background": [4, 14, 30], "pointLight": [170, 240, 255], "innerRefraction": [200, 250, 255], "outerGlow": [150, 230, 255], "outerRefraction": [110, 200, 240], "intensity": 0.3, "shadowControl": 0.7, "shadowAlpha": 0.7}
+          ]
+        }
+        """;
+
     public static readonly string[] ResourcePaths =
     [
         "TargetIcon/order_01", "TargetIcon/order_02", "TargetIcon/order_03",

@@ -145,18 +145,70 @@ public class GameSceneTests
     }
 
     [Fact]
-    public void LightColorInit3_WithAThirdBulb_KeepsTheValues_AndShowsTheThirdBulb()
+    public void EveryShopGlow_IsAFullPreset_WithABulbOfItsOwnInPresetOrder()
+    {
+        using var play = new PlayGame();
+        var director = play.Director;
+        var glows = G.dc.gd.glows;
+        Assert.True(glows.Count >= 4);
+
+        for (var k = glows.Count - 1; k >= 0; k--)
+        {
+            var glow = glows[k];
+            director.LightColorInit(k + 3);
+
+            Assert.Equal(
+                (glow.Background, glow.PointLight, glow.InnerRefraction, glow.OuterGlow, glow.OuterRefraction, glow.intensity, glow.shadowControl, glow.shadowAlpha),
+                (director.m_cTargetBgColor, director.m_cPointLightColor, director.m_cGlassInsideRefraceColor, director.m_cGlassOutsideGrowColor,
+                    director.m_cGlassOutsideRefraceColor, director.m_fGlassOutsideColorIntendsity, director.m_fGlassOutsideShadowControl, director.m_fGalssOutsideShadowAlpha));
+            Assert.Equal(glow.PointLight, director.m_lightControl.pointLightSource.Colour);
+            Assert.Equal(glow.InnerRefraction, director.m_glassIn.Material.GetColor("_RefracColor"));
+            Assert.Equal(glow.OuterGlow, director.m_glassOut.Material.GetColor("_GlowColor"));
+            Assert.Equal(glow.shadowAlpha, director.m_glassOut.Material.GetFloat("_ShadowAlpha"));
+            Assert.Equal(glows.Count + 2, director.m_tLightBulb.ChildCount);
+            Assert.Equal("Bulb " + glow.name, director.m_tLightBulb.Children.Single(bulb => bulb.ActiveSelf).Name);
+        }
+
+        Assert.Empty(play.Game.Errors);
+    }
+
+    [Fact]
+    public void APresetPastTheShopsGlows_KeepsTheValues_AndSaysItHasNoBulb()
     {
         using var play = new PlayGame();
         var director = play.Director;
         director.LightColorInit(2);
-        new Node("Bulb3", director.m_tLightBulb);
         var kept = (director.m_cTargetBgColor, director.m_cPointLightColor, director.m_cGlassOutsideRefraceColor, director.m_fGalssOutsideShadowAlpha);
-        director.LightColorInit(3);
+        director.LightColorInit(G.dc.gd.glows.Count + 3);
 
         Assert.Equal(kept, (director.m_cTargetBgColor, director.m_cPointLightColor, director.m_cGlassOutsideRefraceColor, director.m_fGalssOutsideShadowAlpha));
         Assert.Equal(director.m_cPointLightColor, director.m_lightControl.pointLightSource.Colour);
-        Assert.Equal([false, false, true], director.m_tLightBulb.Children.Select(bulb => bulb.ActiveSelf));
+        Assert.All(director.m_tLightBulb.Children, bulb => Assert.False(bulb.ActiveSelf));
+        Assert.Contains(play.Game.Errors, line => line.Contains($"no variant for preset {G.dc.gd.glows.Count + 3}"));
+    }
+
+    [Fact]
+    public void ABoughtGlow_TakesOverAtTheDecorationStep_AndLightsTheEndShow()
+    {
+        using var play = new PlayGame();
+        var glow = G.dc.gd.glows[1];
+        G.dc.AddMoney(glow.price);
+        Assert.Equal(PurchaseResult.Bought, G.dc.Buy(glow.id));
+        var director = play.Director;
+        play.StartPainting();
+        Assert.Equal(Colour.FromBytes(253, 193, 11), director.m_lightControl.pointLightSource.Colour);
+
+        director.PaintEnd();
+        director.StickEnd();
+        play.Game.Seconds(0.6f);
+        director.SelectDecorate(director.m_currentTargetBottle.decorateId);
+        play.Game.Seconds(5f);
+
+        Assert.Equal(glow.Background, director.m_sceneBg.Material.Color);
+        Assert.Equal(glow.PointLight, director.m_lightControl.pointLightSource.Colour);
+        Assert.Equal(glow.OuterRefraction, director.m_glassOut.Material.GetColor("_RefracColor"));
+        Assert.Equal(glow.intensity, director.m_glassOut.Material.GetFloat("_Color_Intendsity"));
+        Assert.Equal("Bulb " + glow.name, director.m_tLightBulb.Children.Single(bulb => bulb.ActiveSelf).Name);
         Assert.Empty(play.Game.Errors);
     }
 

@@ -20,7 +20,7 @@ namespace GlassGlow.Game.Tests.Flow;
 /// </summary>
 public sealed class RandomPlayTests
 {
-    private const int Frames = 30_000;
+    private const int Frames = 40_000;
     private const int Mouse = Input.MousePointerId;
     private const int Finger = 0;
 
@@ -43,8 +43,9 @@ public sealed class RandomPlayTests
         var game = play.Game;
         var random = new Random(seed);
         var saves = Path.Combine(game.DataFolder, "preferences.json");
-        var (money, savedMoney, finished) = (G.dc.GetMoney(), 0, 0);
+        var (money, savedMoney, finished) = (G.dc.GetMoney() + PaidInTheShop(), 0, 0);
         GameManager? finishedLevel = null;
+        var framesIn = new Dictionary<string, int>();
 
         for (var frame = 0; frame < Frames; frame++)
         {
@@ -55,9 +56,11 @@ public sealed class RandomPlayTests
 
             game.Frames(1);
             Assert.Empty(game.Errors);
+            framesIn[SceneManager.ActiveScene.Name] = framesIn.GetValueOrDefault(SceneManager.ActiveScene.Name) + 1;
 
-            var now = G.dc.GetMoney();
-            Assert.True(now >= money, $"frame {frame}: the balance fell from {money} to {now}");
+            // Coins go only to the shop: the balance plus what was paid there never falls.
+            var now = G.dc.GetMoney() + PaidInTheShop();
+            Assert.True(now >= money, $"frame {frame}: the balance and the shop's takings fell from {money} to {now}");
             money = now;
 
             // A level is played through once its result screen shows.
@@ -69,23 +72,26 @@ public sealed class RandomPlayTests
 
             if (frame % 120 == 0 && File.Exists(saves))
             {
-                var stored = StoredMoney(saves);
-                Assert.True(stored >= savedMoney && stored <= now, $"frame {frame}: {stored} coins on disk after {savedMoney}, with {now} in play");
+                var stored = StoredMoney(saves) + PaidInTheShop();
+                Assert.True(stored >= savedMoney && stored <= now, $"frame {frame}: {stored} coins on disk (with the shop's takings) after {savedMoney}, with {now} in play");
                 savedMoney = stored;
             }
         }
 
         // Random play is slow going (the settings, the tester's panel, retries and the shop all
         // get their share of presses), but each run must get through at least one whole level.
-        Assert.True(finished >= 1, "the run played no level through to its result screen");
+        Assert.True(finished >= 1, $"the run played no level through to its result screen (frames by scene: {string.Join(", ", framesIn)})");
 
         // What the game holds is what a fresh read of the flushed file holds.
         var level = game.Store.GetInt(G.LEVEL);
         game.Store.Save();
         using var reread = new PreferenceStore(saves);
         Assert.Equal(level, reread.GetInt(G.LEVEL));
-        Assert.Equal(money, StoredMoney(saves));
+        Assert.Equal(money, StoredMoney(saves) + PaidInTheShop());
     }
+
+    private static int PaidInTheShop() =>
+        G.dc.purchases.Owned.Sum(id => G.dc.gd?.FindPaint(id)?.price ?? G.dc.gd?.FindGlow(id)?.price ?? 0);
 
     private static void QueueGesture(InputSimulator input, Random random)
     {
@@ -146,6 +152,14 @@ public sealed class RandomPlayTests
         if (reachable.Count == 0)
         {
             return null;
+        }
+
+        // The shop has many buttons and one way out: half the taps there take it, so runs get
+        // back to the workshop and through whole levels.
+        if (SceneManager.ActiveScene.Name == Scenes.SHOP_SCENE && random.Next(2) == 0
+            && Node.FindActive("BackBtn")?.GetComponent<RectTransform>()?.ScreenRect is { } back && reachable.Contains(back))
+        {
+            return back.Centre;
         }
 
         var rect = reachable[random.Next(reachable.Count)];

@@ -11,24 +11,6 @@ namespace GlassGlow.Game.Tests.SceneBuilders;
 public class ShopSceneTests
 {
     [Fact]
-    public void TheShop_SaysItIsNotOpen_AndItsButtonLeadsBackToTheWorkshop()
-    {
-        using var game = new TestGame();
-        SceneManager.Register(Scenes.PLAY_SCENE, _ => new Node("Workshop"));
-        game.LoadScene(Scenes.SHOP_SCENE, ShopScene.Build);
-        game.Frames(1);
-
-        Assert.Contains(Canvas.All.SelectMany(canvas => canvas.DrawList), command => command.Text == ShopScene.ComingSoon);
-        var back = Node.FindActive("BackBtn")!.GetComponent<Button>()!;
-        var centre = back.Node.GetComponent<RectTransform>()!.ScreenRect.Centre;
-        game.Input.Tap(-1, new Vector2(centre.X, centre.Y));
-        game.Frames(3);
-
-        Assert.Equal(Scenes.PLAY_SCENE, SceneManager.ActiveScene.Name);
-        Assert.Empty(game.Errors);
-    }
-
-    [Fact]
     public void TheWorkshopsShopButton_LeadsToTheShop_AndBackToTheSameLevel_AndGoesWhenTheLevelStarts()
     {
         using var play = new PlayGame(storedLevel: 4);

@@ -103,6 +103,13 @@ public class GMPanelTests
         gm.dropdownLight.Value = 1;
         Assert.Equal(Colour.FromBytes(11, 135, 253), GameScene.instance.m_lightControl.pointLightSource.Colour); // preset 2's
 
+        // The shop's glows follow, previewable without buying them.
+        var glows = G.dc.gd.glows;
+        Assert.Equal(2 + glows.Count, gm.dropdownLight.Options.Count);
+        Assert.Equal("3: " + glows[0].name.ToLowerInvariant(), gm.dropdownLight.Options[2]);
+        gm.dropdownLight.Value = 2 + glows.Count - 1;
+        Assert.Equal(glows[^1].PointLight, GameScene.instance.m_lightControl.pointLightSource.Colour);
+
         gm.CloseBtnOnClick();
         Assert.False(gm.Node.ActiveSelf);
     }

@@ -1,6 +1,8 @@
+using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Painting;
+using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.SceneBuilders;
@@ -129,6 +131,91 @@ public class PaintPanelTests
 
         Assert.Equal(1, panel.progress.progressImg.FillAmount, 3); // 25 of 200 texels painted
         Assert.True(panel.completeBtn.ActiveSelf);
+    }
+
+    /// <summary>Buys the first <paramref name="count"/> paints of the shop, then opens the panel and lets its buttons pop in.</summary>
+    private static PaintPanel OpenWithBoughtPaints(PlayGame play, int count)
+    {
+        G.dc.AddMoney(G.dc.gd.paints.Take(count).Sum(paint => paint.price));
+        foreach (var paint in G.dc.gd.paints.Take(count))
+        {
+            Assert.Equal(PurchaseResult.Bought, G.dc.Buy(paint.id));
+        }
+
+        play.Manager.GameStart();
+        play.Game.Seconds(4f);
+        return play.Manager.playUI.paintPanel;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void FiveToElevenButtons_SitApartInsideTheTray_WithinTheBottomFifth(int bought)
+    {
+        using var play = new PlayGame();
+        var panel = OpenWithBoughtPaints(play, bought);
+
+        Assert.Equal(5 + bought, panel.colorBtns.Length);
+        var tray = panel.Node.Find("Tray")!.GetComponent<RectTransform>()!.ScreenRect;
+        var buttons = panel.colorBtns.Select(button => button.Node.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        var minimum = Screen.Height * 110f / 1920f;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var (x, y, width, height) = (buttons[i].X, buttons[i].Y, buttons[i].Width, buttons[i].Height);
+            Assert.True(width >= minimum && height >= minimum, $"button {i + 1} is only {width} px");
+            Assert.True(x >= tray.X && x + width <= tray.X + tray.Width && y >= tray.Y && y + height <= tray.Y + tray.Height, $"button {i + 1} leaves the tray");
+            for (var j = 0; j < i; j++)
+            {
+                var other = buttons[j];
+                var apart = x >= other.X + other.Width || other.X >= x + width || y >= other.Y + other.Height || other.Y >= y + height;
+                Assert.True(apart, $"buttons {j + 1} and {i + 1} overlap");
+            }
+        }
+
+        Assert.True(tray.Y + tray.Height <= 0.2f * Screen.Height + 1, "the tray reaches above the band where presses never paint");
+        var bar = panel.progress.Node.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(bar.Y >= tray.Y + tray.Height, "the bar lies over the tray");
+    }
+
+    [Fact]
+    public void ABoughtColour_JoinsTheRow_IsAReferenceColour_AndPaintsLikeTheOthers()
+    {
+        using var play = new PlayGame();
+        var panel = OpenWithBoughtPaints(play, 6);
+        var paints = G.dc.gd.paints;
+        Assert.Equal(paints.Select(paint => paint.Colour), panel.colorBtns.Skip(5).Select(button => button.drawColor));
+        var coral = PaintColour.All.Single(reference => reference.Colour == paints[0].Colour);
+        Assert.Equal(1 + 5 + paints.Count, PaintColour.All.Count);
+
+        var counter = play.Director.m_glassIn.GetComponent<ColourCounter>()!;
+        Assert.Equal(0, counter.GetCount(coral));
+        panel.colorBtns[5].BtnOnClick();
+        play.Director.TouchDown();
+        play.Game.Seconds(1);
+
+        Assert.Equal(paints[0].Colour, play.Director.m_spongeControl.m_p3dPaintColor.Colour);
+        Assert.True(counter.GetCount(coral) > 0, "no texel counted as the bought colour");
+        Assert.Equal([panel.colorBtns[5]], panel.colorBtns.Where(button => button.frame.ActiveSelf || button.selectIcon.ActiveSelf));
+        Assert.Empty(play.Game.Errors);
+    }
+
+    [Fact]
+    public void AHiddenPaint_StaysOutOfTheRow()
+    {
+        using var play = new PlayGame();
+        G.dc.AddMoney(1000);
+        G.dc.Buy(G.dc.gd.paints[0].id);
+        G.dc.Buy(G.dc.gd.paints[1].id);
+        G.dc.ShowPaint(G.dc.gd.paints[0].id, false);
+        play.Manager.GameStart();
+        play.Game.Seconds(4f);
+
+        Assert.Equal([.. Workshop.PaintColours, G.dc.gd.paints[1].Colour], play.Manager.playUI.paintPanel.colorBtns.Select(button => button.drawColor));
     }
 
     [Fact]
