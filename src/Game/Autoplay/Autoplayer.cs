@@ -362,8 +362,12 @@ public sealed class Autoplayer : Behaviour
     // a level would be most of a short level's pauses, so only the heap check pays for it.
     private void LogWhatIsLive()
     {
-        // A bottle still being written holds its picture of the screen: let it finish first.
-        BottleGallery.Writing.Wait();
+        // A bottle still being written holds its picture of the screen: for a figure that compares, let it finish first.
+        if (HeapCheck)
+        {
+            BottleGallery.Writing.Wait();
+        }
+
         var heap = GC.GetTotalMemory(forceFullCollection: HeapCheck);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
