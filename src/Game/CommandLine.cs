@@ -16,6 +16,7 @@ public static class CommandLine
           --autoplay N       the built-in player plays N levels with a simulated mouse, then hands the game over
           --shop             with --autoplay: after each level visit the shop and buy (and use) the cheapest item the coins cover
           --capture DIR      save screenshots into DIR: at each crafting step, and after the last of --frames
+          --film N           with --capture: also save N pictures a second of game time (film-00001.png, ...)
           --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
           --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
           --verbose          print the whole log on the console too (it is always in the log file)
@@ -101,7 +102,7 @@ public static class CommandLine
                     var folder = args[++i];
                     options = arg == "--data-dir" ? options with { DataDir = folder } : options with { CaptureDir = folder };
                     break;
-                case "--autoplay" or "--frames" or "--seed":
+                case "--autoplay" or "--frames" or "--seed" or "--film":
                     var allowNegative = arg == "--seed";
                     if (i + 1 >= args.Count || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number)
                         || (!allowNegative && number < 1))
@@ -114,6 +115,7 @@ public static class CommandLine
                     {
                         "--autoplay" => options with { Autoplay = number },
                         "--frames" => options with { Frames = number },
+                        "--film" => options with { Film = number },
                         _ => options with { Seed = number },
                     };
                     break;
@@ -130,6 +132,11 @@ public static class CommandLine
         if (options.HeapCheck && options.Autoplay is null)
         {
             return (null, "--heap-check needs --autoplay");
+        }
+
+        if (options.Film is not null && options.CaptureDir is null)
+        {
+            return (null, "--film needs --capture");
         }
 
         if (options.Shop && options.Autoplay is null)

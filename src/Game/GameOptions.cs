@@ -13,6 +13,9 @@ public sealed record GameOptions
 
     public string? CaptureDir { get; init; }
 
+    /// <summary>With a capture folder: pictures a second of game time, for an animation of the run.</summary>
+    public int? Film { get; init; }
+
     public bool ExitWhenDone { get; init; }
 
     /// <summary>With autoplay: a full collection before each level's heap figure (the long test's check; it costs a pause a level).</summary>

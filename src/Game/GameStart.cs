@@ -40,6 +40,12 @@ public static class GameStart
         }
 
         SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
-        return options.Autoplay is { } levels ? Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop, options.HeapCheck) : null;
+        var autoplayer = options.Autoplay is { } levels ? Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop, options.HeapCheck) : null;
+        if (options.Film is { } picturesPerSecond)
+        {
+            FilmRecorder.Begin(picturesPerSecond);
+        }
+
+        return autoplayer;
     }
 }

@@ -157,7 +157,8 @@ public sealed class SoundTests : IDisposable
     {
         for (var attempt = 0; attempt < 120 && !game.HasExited; attempt++)
         {
-            var (code, output) = XDoTool(screen, "search", "--onlyvisible", "--name", "^GlassGlow");
+            // The title carries the version.
+        var (code, output) = XDoTool(screen, "search", "--onlyvisible", "--name", @"^GlassGlow [0-9]+\.[0-9]+\.[0-9]+$");
             if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var window, ..])
             {
                 return window.Trim();

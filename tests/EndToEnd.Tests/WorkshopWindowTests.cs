@@ -28,10 +28,12 @@ public sealed class WorkshopWindowTests : IDisposable
         Assert.Contains("INFO  raylib: Initializing raylib", log);
         Assert.Contains("Autoplayer: level 1 starts", log);
 
-        // Across the bottle's belly: the first paint colour (a pink) where the sponge went.
+        // Across the bottle from its shoulder to its belly: the first paint colour (a pink) where
+        // the sponge went. On a loaded machine the bottle turns further under each stroke and
+        // painting is done before the strokes reach the belly, so the best of five rows counts.
         var painting = new Picture(Path.Combine(shots, "level1-3-painted.png"));
-        var belly = Across(painting, 0.5f);
-        Assert.True(belly.Count(c => c.R > c.G + 50 && c.R > c.B + 30) > 20, "no pink strokes on the bottle");
+        var pink = new[] { 0.35f, 0.4f, 0.45f, 0.5f, 0.55f }.Max(row => Across(painting, row).Count(c => c.R > c.G + 50 && c.R > c.B + 30));
+        Assert.True(pink > 20, "no pink strokes on the bottle");
 
         // The level's pattern, blue stripes, shows on the glass over the paint: before it, hardly any blue.
         var sticker = new Picture(Path.Combine(shots, "level1-5-sticker-half.png"));

@@ -15,11 +15,11 @@ public class CommandLineTests
     public void EveryOption_IsRead()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version", "--shop"]);
+            ["--data-dir", "d", "--headless", "--frames", "9", "--seed", "-4", "--autoplay", "2", "--capture", "c", "--film", "8", "--font", "Noto Sans", "--exit-when-done", "--verbose", "--version", "--shop"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true, Shop = true },
+            new GameOptions { DataDir = "d", Headless = true, Frames = 9, Seed = -4, Autoplay = 2, CaptureDir = "c", Film = 8, Font = "Noto Sans", ExitWhenDone = true, Verbose = true, Version = true, Shop = true },
             options);
     }
 
@@ -32,6 +32,8 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--capture --headless", "--capture needs a folder")]
+    [InlineData("--film 0 --capture c", "--film needs a whole number of at least 1")]
+    [InlineData("--film 10", "--film needs --capture")]
     [InlineData("--font", "--font needs a font file or family name")]
     [InlineData("--scene Shop", "--scene needs one of LaunchScene, PlayScene, ShopScene, Placeholder")]
     [InlineData("--show", "--show needs a name")]

@@ -123,7 +123,7 @@ public class ProgramTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--font", "--exit-when-done", "--verbose", "--version", "--shop", "--scene", "--show", "--window"],
+            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--film", "--font", "--exit-when-done", "--verbose", "--version", "--shop", "--scene", "--show", "--window"],
             option => Assert.Contains(option, output));
     }
 }

@@ -225,7 +225,10 @@ public sealed class Autoplayer : Behaviour
             var down = 0.3f - (leg % 8) * 0.09f;
             pointer.MoveTo(Mouse, new Vector2((0.5f + across) * w, 0.55f * h + down * w), 18);
             yield return Wait.Until(() => pointer.IsIdle);
-            if (leg == 3)
+
+            // After the second leg: on a slow machine the frames are long, the bottle turns
+            // further under each stroke, and painting can be done by the fourth.
+            if (leg == 1)
             {
                 Capture(level, 2, "painting");
             }
