@@ -12,7 +12,8 @@ namespace GlassGlow.Game.Tests.Flow;
 /// <see cref="MostBytes"/> bytes on this thread. A frame is steady once the step's first
 /// <see cref="SettleFrames"/> (the change of screen) are past, when nothing appeared, went away,
 /// started or ended in it: no node made, destroyed, shown or hidden, no routine, tween or delayed
-/// call begun or over. Those frames build things once and may allocate. The first level is left
+/// call begun or over, no method compiled for its first call. Those frames build things once and
+/// may allocate. The first level is left
 /// out: it loads and first-runs everything.
 /// </summary>
 public sealed class FrameAllocationTests(ITestOutputHelper output)
