@@ -6,8 +6,9 @@ namespace GlassGlow.Engine.UI;
 /// <summary>
 /// Breaks a text command into lines and places each inside the command's rectangle by its
 /// alignment, measuring with the painter's font so the window and the recorder agree with
-/// what they draw. A text's lines are broken once and kept: the UI lays the same texts out
-/// every frame, and breaking them anew would make new strings each time.
+/// what they draw. A text that stays one line is drawn as it is; a text that breaks is broken
+/// once and kept: the UI lays the same texts out every frame, and breaking them anew would make
+/// new strings each time.
 /// </summary>
 internal static class TextLayout
 {
@@ -21,9 +22,18 @@ internal static class TextLayout
         lines.Clear();
         var size = command.FontSize;
         var rect = command.Rect;
-        foreach (var line in BrokenLines(painter, command.Text ?? "", size, command.Wrap ? rect.Width : float.NaN))
+        var text = command.Text ?? "";
+        var width = command.Wrap ? rect.Width : float.NaN;
+        if (IsOneLine(painter, text, size, width))
         {
-            lines.Add((line, default));
+            lines.Add((text, default));
+        }
+        else
+        {
+            foreach (var line in BrokenLines(painter, text, size, width))
+            {
+                lines.Add((line, default));
+            }
         }
 
         // The alignments come in rows of three: upper, middle, lower; each left, centre, right.
@@ -39,15 +49,39 @@ internal static class TextLayout
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i].Text;
-            var width = painter.MeasureText(line, size).X;
+            var lineWidth = painter.MeasureText(line, size).X;
             var x = column switch
             {
                 0 => rect.X,
-                1 => rect.X + (rect.Width - width) / 2,
-                _ => rect.XMax - width,
+                1 => rect.X + (rect.Width - lineWidth) / 2,
+                _ => rect.XMax - lineWidth,
             };
             lines[i] = (line, new Vector2(x, top - (i + 1) * size));
         }
+    }
+
+    /// <summary>
+    /// Whether breaking would give the text back as its only line: it has no line break and is
+    /// not wrapped, or is one word, or fits the width with its words spaced as wrapping would
+    /// join them (no space at either end, none doubled; a line's measure never shrinks as it
+    /// grows, so no shorter run of its words breaks first). Such a text needs nothing kept, so
+    /// one whose content or size changes every frame (a count, a scale tween) lays out without
+    /// making anything.
+    /// </summary>
+    private static bool IsOneLine(IScreenPainter painter, string text, float size, float width)
+    {
+        if (text.Contains('\n'))
+        {
+            return false;
+        }
+
+        if (float.IsNaN(width) || !text.Contains(' '))
+        {
+            return true;
+        }
+
+        return text[0] != ' ' && text[^1] != ' ' && !text.Contains("  ", StringComparison.Ordinal)
+            && painter.MeasureText(text, size).X <= width;
     }
 
     /// <summary>The text's lines, wrapped to <paramref name="width"/> (NaN: not wrapped), as broken before when they were.</summary>
