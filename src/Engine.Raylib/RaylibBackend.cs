@@ -31,6 +31,9 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     {
         this.options = options;
         RaylibLog.Install();
+
+        // Asking fontconfig takes a process start: it runs while the window opens.
+        var fontFile = Task.Run(() => FontLocator.Find(options.Font, options.ShippedFont));
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
@@ -43,7 +46,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        painter = new RaylibScreenPainter(FontLocator.Find(options.Font, options.ShippedFont));
+        painter = new RaylibScreenPainter(fontFile.Result);
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");

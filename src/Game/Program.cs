@@ -5,12 +5,10 @@ using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
-using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
-using GlassGlow.SceneBuilders;
 
 const float FixedTimeStep = 1f / 60f;
 
@@ -79,8 +77,11 @@ try
     int frames;
     if (options.Headless)
     {
-        using var loop = new GameLoop(new HeadlessBackend());
-        Start(loop);
+        // Nobody reads a headless run's draw calls: recording them would only cost time.
+        var headless = new HeadlessBackend();
+        headless.Recorder.Recording = false;
+        using var loop = new GameLoop(headless);
+        autoplayer = GameStart.Begin(options);
         frames = RunFrames(limit => HeadlessDriver.Run(loop, FixedTimeStep, limit));
     }
     else
@@ -104,7 +105,7 @@ try
         try
         {
             using var loop = new GameLoop(window);
-            Start(loop);
+            autoplayer = GameStart.Begin(options);
             frames = RunFrames(limit => RaylibDriver.Run(loop, window, limit));
         }
         finally
@@ -134,42 +135,6 @@ if (autoplayer is { Summary: { } summary } && options.ExitWhenDone)
 }
 
 return autoplayer is { Failed: true } ? 1 : 0;
-
-void Start(GameLoop loop)
-{
-    Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
-    PlayHud.TesterTools = options.Tester;
-
-    // Nobody is there to close an ad in these runs.
-    if (options.Headless || options.Autoplay is not null)
-    {
-        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
-    }
-
-    // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
-    PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
-    LaunchScene.Register();
-    PlayScene.Register();
-    ShopScene.Register();
-    if (options.Show is { } screen)
-    {
-        SceneManager.Register(Scenes.PLAY_SCENE, scene =>
-        {
-            PlayScene.Build(scene);
-            ScreenPreview.Add(screen);
-        });
-    }
-    SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
-    if (options.Autoplay is { } levels)
-    {
-        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop);
-    }
-
-    if (options.Film is { } picturesPerSecond)
-    {
-        FilmRecorder.Begin(picturesPerSecond);
-    }
-}
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.
 int RunFrames(Func<int?, int> run)
