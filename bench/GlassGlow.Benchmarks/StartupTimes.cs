@@ -5,9 +5,10 @@ using GlassGlow.Engine.Raylib;
 namespace GlassGlow.Benchmarks;
 
 /// <summary>
-/// Time from starting a process to its first frame on the screen: the game (one frame, fresh data
-/// folder) against an empty raylib window, both started with <c>dotnet exec</c> from this folder
-/// on the same display, alternately, several times. Prints the medians and their ratio. Needs a
+/// Time from starting a process to its first frame on the screen: the game (one frame, a fresh
+/// data folder, its whole log on the console, where the first-frame line shows) against an empty
+/// raylib window, both started with <c>dotnet exec</c> from this folder on the same display,
+/// alternately, several times. Prints the medians and their ratio. Needs a
 /// display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class StartupTimes
@@ -15,6 +16,16 @@ public static class StartupTimes
     private const int Runs = 7;
 
     public static int Run()
+    {
+        var (game, empty) = Measure();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"first frame: game {game:0} ms, empty raylib window {empty:0} ms (medians of {Runs}); ratio {game / empty:0.00}x"));
+        return 0;
+    }
+
+    /// <summary>The medians, in milliseconds, of the game's and the empty window's first frames.</summary>
+    public static (double GameMs, double EmptyMs) Measure()
     {
         var folder = AppContext.BaseDirectory;
         var game = new List<double>();
@@ -25,7 +36,7 @@ public static class StartupTimes
             try
             {
                 empty.Add(TimeToFirstFrame(Path.Combine(folder, "EmptyWindow.dll")));
-                game.Add(TimeToFirstFrame(Path.Combine(folder, "GlassGlow.dll"), "--frames", "1", "--data-dir", data));
+                game.Add(TimeToFirstFrame(Path.Combine(folder, "GlassGlow.dll"), "--frames", "1", "--verbose", "--data-dir", data));
             }
             finally
             {
@@ -33,11 +44,7 @@ public static class StartupTimes
             }
         }
 
-        var (gameMedian, emptyMedian) = (Median(game), Median(empty));
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"first frame: game {gameMedian:0} ms, empty raylib window {emptyMedian:0} ms (medians of {Runs}); ratio {gameMedian / emptyMedian:0.00}x"));
-        return 0;
+        return (Statistics.Median(game), Statistics.Median(empty));
     }
 
     /// <summary>Milliseconds from starting the process to the first-frame line on its output.</summary>
@@ -70,9 +77,4 @@ public static class StartupTimes
         return seen ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} exited ({process.ExitCode}) without drawing a frame");
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
-    }
 }

@@ -34,6 +34,9 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     {
         this.options = options;
         RaylibLog.Install();
+
+        // Asking fontconfig takes a process start: it runs while the window opens.
+        var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
@@ -56,7 +59,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        var (fontFile, fontWarning) = FontLocator.Choose(options.Font, options.ShippedFont);
+        var (fontFile, fontWarning) = font.Result;
         if (fontWarning is not null)
         {
             Log.Warning(fontWarning);

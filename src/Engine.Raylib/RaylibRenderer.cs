@@ -163,8 +163,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Raylib_cs.Raylib.BeginShaderMode(ui.Handle);
         }
 
-        foreach (var overlay in overlays)
+        for (var i = 0; i < overlays.Count; i++)
         {
+            var overlay = overlays[i];
             try
             {
                 overlay.Draw(painter);

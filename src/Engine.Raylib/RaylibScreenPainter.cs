@@ -15,7 +15,7 @@ namespace GlassGlow.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
 {
-    // Glyphs are rasterised once at this size and scaled (with mipmaps) to whatever the canvas asks.
+    // Glyphs are rasterised once at this size and scaled to whatever the canvas asks.
     private const int FontBaseSize = 96;
 
     private readonly Font font;
@@ -31,8 +31,9 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
             var loaded = Raylib_cs.Raylib.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
             if (Raylib_cs.Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
-                Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+                // Bilinear, without mipmaps: building them on the GPU took about a tenth of a second
+                // before the first frame, and the game's text is never drawn much below half size.
+                Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
                 font = loaded;
                 ownsFont = true;
                 FontName = fontFile;

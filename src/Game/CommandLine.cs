@@ -23,6 +23,7 @@ public static class CommandLine
           --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
           --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
           --window WxH       open the window at W x H pixels (each side at most 16384), whatever size it was left at
+          --heap-check       with --autoplay: collect all garbage before each level's heap figure, so the figures compare
           --version          print the version
           --tester           show the testers' GM button (level jumps, light presets) in the play scene
           -h, --help         show this text
@@ -60,6 +61,9 @@ public static class CommandLine
                     break;
                 case "--tester":
                     options = options with { Tester = true };
+                    break;
+                case "--heap-check":
+                    options = options with { HeapCheck = true };
                     break;
                 case "--shop":
                     options = options with { Shop = true };
@@ -138,6 +142,11 @@ public static class CommandLine
         if (options.CaptureDir is not null && options.Headless)
         {
             return (null, "--capture needs a window: it cannot be used with --headless");
+        }
+
+        if (options.HeapCheck && options.Autoplay is null)
+        {
+            return (null, "--heap-check needs --autoplay");
         }
 
         if (options.Film is not null && options.CaptureDir is null)

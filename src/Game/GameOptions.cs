@@ -18,6 +18,9 @@ public sealed record GameOptions
 
     public bool ExitWhenDone { get; init; }
 
+    /// <summary>With autoplay: a full collection before each level's heap figure (the long test's check; it costs a pause a level).</summary>
+    public bool HeapCheck { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: visit the shop after each level and buy what the coins cover.</summary>
     public bool Shop { get; init; }
 

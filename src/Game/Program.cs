@@ -5,12 +5,10 @@ using GlassGlow.Engine.Audio;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
-using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
-using GlassGlow.SceneBuilders;
 using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
@@ -110,8 +108,11 @@ try
     int frames;
     if (options.Headless)
     {
-        using var loop = new GameLoop(new HeadlessBackend());
-        Start(loop);
+        // Nobody reads a headless run's draw calls: recording them would only cost time.
+        var headless = new HeadlessBackend();
+        headless.Recorder.Recording = false;
+        using var loop = new GameLoop(headless);
+        autoplayer = GameStart.Begin(options);
         frames = RunFrames(limit => HeadlessDriver.Run(loop, FixedTimeStep, limit));
     }
     else
@@ -135,7 +136,7 @@ try
         try
         {
             using var loop = new GameLoop(window);
-            Start(loop);
+            autoplayer = GameStart.Begin(options);
 
             // The autoplayer counts its strokes in frames: each frame is the same 1/60 s however
             // long the machine takes to draw it, so a loaded machine plays the same game, slower.
@@ -169,44 +170,6 @@ if (autoplayer is { Summary: { } summary } && options.ExitWhenDone)
 }
 
 return autoplayer is { Failed: true } ? 1 : 0;
-
-void Start(GameLoop loop)
-{
-    Screenshots.CaptureFolder = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
-    PlayHud.TesterTools = options.Tester;
-
-    // Nobody is there to close an ad in these runs, and a run must repeat frame for frame, its
-    // saves included: they are made at fixed frames rather than by the wall clock.
-    if (options.Headless || options.Autoplay is not null)
-    {
-        AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true, FrameOrderedEvents = true };
-        StoreFlusher.Attach(store);
-    }
-
-    // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
-    PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
-    LaunchScene.Register();
-    PlayScene.Register();
-    ShopScene.Register();
-    if (options.Show is { } screen)
-    {
-        SceneManager.Register(Scenes.PLAY_SCENE, scene =>
-        {
-            PlayScene.Build(scene);
-            ScreenPreview.Add(screen);
-        });
-    }
-    SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
-    if (options.Autoplay is { } levels)
-    {
-        autoplayer = Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop);
-    }
-
-    if (options.Film is { } picturesPerSecond)
-    {
-        FilmRecorder.Begin(picturesPerSecond);
-    }
-}
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.
 int RunFrames(Func<int?, int> run)

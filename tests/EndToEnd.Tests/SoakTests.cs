@@ -23,7 +23,7 @@ public sealed partial class SoakTests : IDisposable
     [Fact]
     public void TwoHundredLevels_AccountForEveryCoin_SkipNoLevel_AndLeaveNothingBehind()
     {
-        var run = GameProcess.RunHeadless(Bound, "--headless", "--data-dir", data, "--autoplay", $"{Levels}", "--shop", "--exit-when-done");
+        var run = GameProcess.RunHeadless(Bound, "--headless", "--data-dir", data, "--autoplay", $"{Levels}", "--shop", "--exit-when-done", "--heap-check");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Err}");
         var log = File.ReadAllText(Path.Combine(data, "glassglow.log"));

@@ -5,10 +5,10 @@ public class CommandLineTests
     [Fact]
     public void TheDevelopersOptions_AreRead()
     {
-        var (options, error) = CommandLine.Parse(["--scene", "PlayScene", "--show", "result", "--window", "1280x720", "--tester"]);
+        var (options, error) = CommandLine.Parse(["--scene", "PlayScene", "--show", "result", "--window", "1280x720", "--autoplay", "3", "--heap-check", "--tester"]);
 
         Assert.Null(error);
-        Assert.Equal(new GameOptions { Scene = "PlayScene", Show = "result", Window = (1280, 720), Tester = true }, options);
+        Assert.Equal(new GameOptions { Scene = "PlayScene", Show = "result", Window = (1280, 720), Autoplay = 3, HeapCheck = true, Tester = true }, options);
     }
 
     [Fact]
@@ -44,6 +44,7 @@ public class CommandLineTests
     [InlineData("--window 0x960", "--window needs a size such as 540x960, each side from 1 to 16384")]
     [InlineData("--window -5x9", "--window needs a size such as 540x960, each side from 1 to 16384")]
     [InlineData("--window 99999x99999", "--window needs a size such as 540x960, each side from 1 to 16384")]
+    [InlineData("--heap-check --headless", "--heap-check needs --autoplay")]
     [InlineData("--shop", "--shop needs --autoplay")]
     public void BadOptions_AreReported(string line, string expected)
     {

@@ -19,7 +19,7 @@ public sealed class AnimationClip(string name, bool loop = false)
     /// <summary>The time of the latest key of any track.</summary>
     public float Length { get; private set; }
 
-    internal IReadOnlyList<AnimationTrack> Tracks => tracks;
+    internal List<AnimationTrack> Tracks => tracks;
 
     public AnimationClip LocalPosition(string path, AnimationCurve? x, AnimationCurve? y, AnimationCurve? z) =>
         Add(new AnimationTrack(path, AnimatedProperty.LocalPosition, x, y, z, null));

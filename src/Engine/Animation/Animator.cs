@@ -27,6 +27,9 @@ public sealed class Animator : Behaviour
         {
             controller = value;
             targets.Clear();
+
+            // Room for every track's node at once, so entering a state later does not grow the table mid-show.
+            targets.EnsureCapacity(value?.States.Sum(state => state.Clip?.Tracks.Count ?? 0) ?? 0);
             Enter(value?.DefaultState);
         }
     }
@@ -95,7 +98,7 @@ public sealed class Animator : Behaviour
         clipDone = false;
     }
 
-    private AnimatorTransition? FindTransition(IReadOnlyList<AnimatorTransition> transitions, AnimatorState? skipTo)
+    private AnimatorTransition? FindTransition(List<AnimatorTransition> transitions, AnimatorState? skipTo)
     {
         foreach (var transition in transitions)
         {

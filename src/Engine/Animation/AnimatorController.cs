@@ -24,7 +24,7 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorState> States => states;
 
-    internal IReadOnlyList<AnimatorTransition> FromAnyState => fromAnyState;
+    internal List<AnimatorTransition> FromAnyState => fromAnyState;
 
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {

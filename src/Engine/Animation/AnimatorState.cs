@@ -15,7 +15,7 @@ public sealed class AnimatorState
 
     public AnimationClip? Clip { get; }
 
-    internal IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal List<AnimatorTransition> Transitions => transitions;
 
     internal void Add(AnimatorTransition transition) => transitions.Add(transition);
 }

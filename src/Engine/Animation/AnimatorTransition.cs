@@ -21,7 +21,7 @@ public sealed class AnimatorTransition
     /// <summary>True when the transition waits for the source state's clip to have played to its end.</summary>
     public bool AtClipEnd { get; private set; }
 
-    internal IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal List<AnimatorCondition> Conditions => conditions;
 
     public AnimatorTransition WhenTrigger(string trigger)
     {

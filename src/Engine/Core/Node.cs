@@ -214,7 +214,7 @@ public sealed class Node : EngineObject
     private List<Node> Siblings => Parent is null ? OwnScene!.RootList : Parent.children;
 
     /// <summary>The first live direct child with this name.</summary>
-    public Node? FindChild(string name) => children.FirstOrDefault(child => child.IsAlive && child.Name == name);
+    public Node? FindChild(string name) => FindChild(name.AsSpan());
 
     /// <summary>
     /// A descendant by name, searched depth first; a name with '/' is a path of direct children
@@ -224,10 +224,12 @@ public sealed class Node : EngineObject
     {
         if (name.Contains('/'))
         {
+            // Walked part by part without splitting the path into new strings.
             Node? node = this;
-            foreach (var part in name.Split('/'))
+            var path = name.AsSpan();
+            foreach (var part in path.Split('/'))
             {
-                node = node.FindChild(part);
+                node = node.FindChild(path[part]);
                 if (node is null)
                 {
                     return null;
@@ -253,6 +255,19 @@ public sealed class Node : EngineObject
             if (found is not null)
             {
                 return found;
+            }
+        }
+
+        return null;
+    }
+
+    private Node? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (child.IsAlive && name.SequenceEqual(child.Name))
+            {
+                return child;
             }
         }
 
@@ -329,11 +344,34 @@ public sealed class Node : EngineObject
         }
     }
 
-    public T? GetComponent<T>() where T : class =>
-        components.FirstOrDefault(component => component.IsAlive && component is T) as T;
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component.IsAlive && component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
 
     public IEnumerable<T> GetComponents<T>() where T : class =>
         components.Where(component => component.IsAlive).OfType<T>();
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live components of type T, without allocating.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var component in components)
+        {
+            if (component.IsAlive && component is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
 
     /// <summary>The first live component of type T on this node or below, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

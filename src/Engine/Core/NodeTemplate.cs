@@ -18,6 +18,16 @@ public sealed class NodeTemplate
 
     public string Name { get; }
 
+    /// <summary>
+    /// A template that is only made, by <paramref name="make"/>, when its first copy is asked for,
+    /// then kept: for templates whose meshes cost time to build and may never be needed.
+    /// </summary>
+    public static NodeTemplate Deferred(string name, Func<NodeTemplate> make)
+    {
+        var made = new Lazy<NodeTemplate>(make);
+        return new NodeTemplate(name, root => made.Value.build(root));
+    }
+
     /// <summary>A new copy under <paramref name="parent"/> (or a root of the active scene).</summary>
     public Node Instantiate(Node? parent = null)
     {

@@ -19,6 +19,9 @@ internal static class World
     // disable behaviours freely without a per-frame allocation.
     private static readonly List<Behaviour> IterationBuffer = [];
 
+    // The pending starts of this pass, so that starts queued meanwhile wait for the next one.
+    private static readonly List<(Behaviour Behaviour, int Frame)> StartBuffer = [];
+
     public static RoutineScheduler Routines { get; private set; } = new();
 
     public static DelayedCallScheduler DelayedCalls { get; private set; } = new();
@@ -169,7 +172,9 @@ internal static class World
         }
 
         var frame = Time.FrameCount;
-        foreach (var entry in PendingStarts.ToArray())
+        StartBuffer.Clear();
+        StartBuffer.AddRange(PendingStarts);
+        foreach (var entry in StartBuffer)
         {
             var behaviour = entry.Behaviour;
             if (entry.Frame >= frame)
@@ -194,6 +199,8 @@ internal static class World
             behaviour.StartQueued = false;
             Guard(behaviour, "Start", behaviour.Start);
         }
+
+        StartBuffer.Clear();
     }
 
     public static void RunUpdates() => RunEach(Updaters, "Update", late: false);

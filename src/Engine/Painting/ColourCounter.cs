@@ -85,12 +85,30 @@ public sealed class ColourCounter : Behaviour
     public static IReadOnlyList<ColourCounter> AllActive => Shown;
 
     /// <summary>The summed totals of the counters, or of every active counter when the list is empty.</summary>
-    public static int TotalOf(IReadOnlyList<ColourCounter> counters) =>
-        (counters.Count == 0 ? Shown : counters).Sum(counter => counter.Total);
+    public static int TotalOf(IReadOnlyList<ColourCounter> counters)
+    {
+        var summed = counters.Count == 0 ? Shown : counters;
+        var total = 0;
+        for (var i = 0; i < summed.Count; i++)
+        {
+            total += summed[i].Total;
+        }
+
+        return total;
+    }
 
     /// <summary>The summed counts of a colour, over the counters or every active counter when the list is empty.</summary>
-    public static int CountOf(IReadOnlyList<ColourCounter> counters, PaintColour colour) =>
-        (counters.Count == 0 ? Shown : counters).Sum(counter => counter.GetCount(colour));
+    public static int CountOf(IReadOnlyList<ColourCounter> counters, PaintColour colour)
+    {
+        var summed = counters.Count == 0 ? Shown : counters;
+        var count = 0;
+        for (var i = 0; i < summed.Count; i++)
+        {
+            count += summed[i].GetCount(colour);
+        }
+
+        return count;
+    }
 
     /// <summary>The texels nearest to the colour (0 for a colour that is not registered).</summary>
     public int GetCount(PaintColour colour)

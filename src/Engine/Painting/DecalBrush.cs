@@ -50,5 +50,5 @@ public sealed class DecalBrush : Component
     }
 
     /// <summary>The shape's coverage, 0..255, <see cref="ShapeSize"/> cells a row, spanning −1..1 on both axes.</summary>
-    internal byte[] Shape => shape ??= SpongeShape.Make(ShapeSize, hardness, seed);
+    internal byte[] Shape => shape ??= SpongeShape.For(ShapeSize, hardness, seed);
 }

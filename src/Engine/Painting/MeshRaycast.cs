@@ -13,56 +13,50 @@ internal static class MeshRaycast
 {
     private const float Epsilon = 1e-7f;
 
-    public static bool Intersect(Mesh mesh, Vector3 origin, Vector3 direction, float maxDistance, out MeshRayHit hit)
+    /// <summary>
+    /// The nearest hit closer than <paramref name="maxDistance"/>, found through the mesh's
+    /// hierarchy <paramref name="bvh"/> (built for its current version); of equally near hits the
+    /// lowest triangle number wins.
+    /// </summary>
+    public static bool Intersect(Mesh mesh, MeshBvh bvh, Vector3 origin, Vector3 direction, float maxDistance, out MeshRayHit hit)
     {
         hit = default;
-        if (mesh.Triangles.Length == 0 || !MeetsBox(mesh.Bounds, origin, direction, maxDistance))
+        return mesh.Triangles.Length > 0 && MeetsBox(mesh.Bounds, origin, direction, maxDistance)
+            && bvh.Intersect(origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>Möller–Trumbore against one triangle: a hit in front of the origin, with its distance and barycentric weights.</summary>
+    public static bool IntersectTriangle(Vector3[] vertices, int[] triangles, int triangle, Vector3 origin, Vector3 direction, out float t, out float u, out float v)
+    {
+        var i = triangle * 3;
+        var p0 = vertices[triangles[i]];
+        var e1 = vertices[triangles[i + 1]] - p0;
+        var e2 = vertices[triangles[i + 2]] - p0;
+        var p = Vector3.Cross(direction, e2);
+        var det = Vector3.Dot(e1, p);
+        t = u = v = 0;
+        if (MathF.Abs(det) < Epsilon)
         {
             return false;
         }
 
-        var vertices = mesh.Vertices;
-        var triangles = mesh.Triangles;
-        var nearest = maxDistance;
-        var found = false;
-        for (var i = 0; i < triangles.Length; i += 3)
+        var inverse = 1 / det;
+        var tv = origin - p0;
+        u = Vector3.Dot(tv, p) * inverse;
+        if (u < 0 || u > 1)
         {
-            // Möller–Trumbore.
-            var p0 = vertices[triangles[i]];
-            var e1 = vertices[triangles[i + 1]] - p0;
-            var e2 = vertices[triangles[i + 2]] - p0;
-            var p = Vector3.Cross(direction, e2);
-            var det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < Epsilon)
-            {
-                continue;
-            }
-
-            var inverse = 1 / det;
-            var tv = origin - p0;
-            var u = Vector3.Dot(tv, p) * inverse;
-            if (u < 0 || u > 1)
-            {
-                continue;
-            }
-
-            var q = Vector3.Cross(tv, e1);
-            var v = Vector3.Dot(direction, q) * inverse;
-            if (v < 0 || u + v > 1)
-            {
-                continue;
-            }
-
-            var t = Vector3.Dot(e2, q) * inverse;
-            if (t > Epsilon && t < nearest)
-            {
-                nearest = t;
-                hit = new MeshRayHit(i / 3, t, u, v);
-                found = true;
-            }
+            return false;
         }
 
-        return found;
+        var q = Vector3.Cross(tv, e1);
+        v = Vector3.Dot(direction, q) * inverse;
+        if (v < 0 || u + v > 1)
+        {
+            return false;
+        }
+
+        t = Vector3.Dot(e2, q) * inverse;
+        return t > Epsilon;
     }
 
     // The slab test: a ray that misses the box misses every triangle in it.

@@ -23,11 +23,16 @@ public sealed class PaintableTexture : Behaviour
 
     private static readonly List<PaintableTexture> Shown = [];
 
+    // The texels the stamp in progress changed. Kept for the thread rather than per texture, so
+    // that each level's new textures do not grow their own again; per thread, as games in
+    // parallel tests stamp at the same time.
+    [ThreadStatic]
+    private static int[]? changed;
+
     private readonly List<ColourCounter> counters = [];
     private int width = DefaultSize;
     private int height = DefaultSize;
     private Texture2D? texture;
-    private int[] changed = new int[1024];
     private byte[]? coverage;
     private Mesh? coverageMesh;
     private int coverageVersion;
@@ -74,7 +79,7 @@ public sealed class PaintableTexture : Behaviour
             var mesh = Renderer?.Mesh;
             if (coverage is null || mesh != coverageMesh || mesh?.Version != coverageVersion)
             {
-                coverage = UvRaster.Cover(mesh, Texture.Width, Texture.Height);
+                coverage = UvRaster.Shared(mesh, Texture.Width, Texture.Height);
                 coverageMesh = mesh;
                 coverageVersion = mesh?.Version ?? 0;
             }
@@ -118,12 +123,12 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
-        if (changed.Length < (x1 - x0) * (y1 - y0))
+        if (changed is null || changed.Length < (x1 - x0) * (y1 - y0))
         {
-            changed = new int[(x1 - x0) * (y1 - y0)];
+            changed = new int[Math.Max(1024, (x1 - x0) * (y1 - y0))];
         }
 
-        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
+        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), changed, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
         if (count == 0)
         {
             return 0;
@@ -199,7 +204,7 @@ public sealed class PaintableTexture : Behaviour
     internal bool RaycastLocal(Vector3 origin, Vector3 direction, float maxDistance, out PaintHit hit)
     {
         hit = default;
-        if (Renderer?.Mesh is not { } mesh || mesh.Uv.Length == 0 || !MeshRaycast.Intersect(mesh, origin, direction, maxDistance, out var meshHit))
+        if (Renderer?.Mesh is not { } mesh || mesh.Uv.Length == 0 || !MeshRaycast.Intersect(mesh, MeshBvh.For(mesh), origin, direction, maxDistance, out var meshHit))
         {
             return false;
         }
@@ -264,7 +269,11 @@ public sealed class PaintableTexture : Behaviour
         }
     }
 
-    private int StampTexels(DecalBrush brush, Span<uint> pixels, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
+    // The texel's offset from the centre is turned back by the brush's angle into the shape's
+    // frame. Each column's share of that (its offset times the cosine and the sine) is worked out
+    // once per stamp instead of once per texel, with the same float operations, so the shape is
+    // sampled exactly where it always was.
+    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
         var (sin, cos) = MathF.SinCos(brush.Angle * (MathF.PI / 180));
@@ -273,16 +282,23 @@ public sealed class PaintableTexture : Behaviour
         const float Half = Size / 2f;
         var paint = Texels.Pack(brush.Colour.ToBytes());
         var opacity = (int)MathF.Round(Mathf.Clamp01(brush.Opacity) * 255);
+        var columns = StampColumns.For(x1 - x0);
+        for (var x = x0; x < x1; x++)
+        {
+            var ox = (x + 0.5f - cx) / rx;
+            columns[x - x0] = new StampColumn(ox * cos, ox * sin, x < 0 ? x + w : x >= w ? x - w : x);
+        }
+
         var count = 0;
         for (var y = y0; y < y1; y++)
         {
             var oy = (y + 0.5f - cy) / ry;
-            for (var x = x0; x < x1; x++)
+            var (oySin, oyCos) = (oy * sin, oy * cos);
+            var row = y * w;
+            foreach (var column in columns[..(x1 - x0)])
             {
-                // The shape is turned by the angle, so the texel's offset is turned back into it.
-                var ox = (x + 0.5f - cx) / rx;
-                var sx = ox * cos + oy * sin;
-                var sy = oy * cos - ox * sin;
+                var sx = column.OffsetCos + oySin;
+                var sy = oyCos - column.OffsetSin;
                 if (sx <= -1 || sx >= 1 || sy <= -1 || sy >= 1)
                 {
                     continue;
@@ -296,9 +312,11 @@ public sealed class PaintableTexture : Behaviour
                     continue;
                 }
 
-                var index = y * w + (x < 0 ? x + w : x >= w ? x - w : x);
+                var index = row + column.Texel;
                 var before = pixels[index];
-                var after = Blend(before, paint, alpha);
+
+                // Full alpha lands exactly on the paint: the blend would give the same.
+                var after = alpha == 255 ? paint : Blend(before, paint, alpha);
                 if (after != before)
                 {
                     pixels[index] = after;

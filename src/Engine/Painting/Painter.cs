@@ -75,8 +75,10 @@ public sealed class Painter : Behaviour
         nearest = default;
         var found = false;
         var reach = MaxDistance;
-        foreach (var paintable in PaintableTexture.AllEnabled)
+        var paintables = PaintableTexture.AllEnabled;
+        for (var i = 0; i < paintables.Count; i++)
         {
+            var paintable = paintables[i];
             if (paintable.TextureName == TargetTexture && paintable.Raycast(Node.Position, Node.Forward, reach, out var hit))
             {
                 nearest = hit;

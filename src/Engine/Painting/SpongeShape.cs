@@ -9,8 +9,32 @@ internal static class SpongeShape
     private const float RimRoughness = 0.35f;
     private const float HoleShare = 0.5f;
     private const float HoleCoverage = 0.2f;
+    private const int KeptShapes = 16;
 
-    public static byte[] Make(int size, float hardness, int seed)
+    // Every level builds the same few brushes again: their shapes are made once and shared.
+    private static readonly Dictionary<(int Size, float Hardness, int Seed), byte[]> Made = [];
+
+    /// <summary>The shape for these settings, made on first use and shared after that: never write to it.</summary>
+    public static byte[] For(int size, float hardness, int seed)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue((size, hardness, seed), out var cells))
+            {
+                if (Made.Count == KeptShapes)
+                {
+                    Made.Clear();
+                }
+
+                cells = Make(size, hardness, seed);
+                Made.Add((size, hardness, seed), cells);
+            }
+
+            return cells;
+        }
+    }
+
+    private static byte[] Make(int size, float hardness, int seed)
     {
         var cells = new byte[size * size];
         for (var j = 0; j < size; j++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using GlassGlow.Engine.Rendering;
 
 namespace GlassGlow.Engine.Painting;
@@ -6,6 +7,40 @@ namespace GlassGlow.Engine.Painting;
 /// <summary>Which texels a mesh's UV triangles cover, so texels outside its islands never count.</summary>
 internal static class UvRaster
 {
+    // The coverage of a mesh kept from level to level is rasterised once for each texture size.
+    private static readonly ConditionalWeakTable<Mesh, Dictionary<(int Width, int Height, int Version), byte[]>> Covered = [];
+
+    /// <summary>
+    /// <see cref="Cover"/>, kept per mesh, size and mesh version: the same array for every texture
+    /// that asks again, so never write to it.
+    /// </summary>
+    public static byte[] Shared(Mesh? mesh, int width, int height)
+    {
+        if (mesh is null)
+        {
+            return Cover(null, width, height);
+        }
+
+        var sizes = Covered.GetValue(mesh, _ => []);
+        lock (sizes)
+        {
+            var key = (width, height, mesh.Version);
+            if (!sizes.TryGetValue(key, out var coverage))
+            {
+                // Only the mesh's current version is ever asked for again.
+                if (sizes.Keys.Any(kept => kept.Version != mesh.Version))
+                {
+                    sizes.Clear();
+                }
+
+                coverage = Cover(mesh, width, height);
+                sizes.Add(key, coverage);
+            }
+
+            return coverage;
+        }
+    }
+
     /// <summary>1 for each texel whose centre lies in (or on the edge of) a UV triangle; all 1 without texture coordinates.</summary>
     public static byte[] Cover(Mesh? mesh, int width, int height)
     {

@@ -88,19 +88,25 @@ public sealed class AdAutoLoader
                 continue;
             }
 
-            placement.Loads++;
-            var args = new AdEventArgs(id);
-            if (placement.Loads > settings.FailFirstLoads && random.NextSingle() < settings.FillRate)
-            {
-                placement.Ready = true;
-                AdNetwork.Deliver(() => OnAdLoad?.Invoke(this, args));
-            }
-            else
-            {
-                placement.TimeLeft = settings.RetryDelay;
-                var failure = new AdEventArgs(id, NoFillCode, NoFillMessage);
-                AdNetwork.Deliver(() => OnAdLoadFail?.Invoke(this, failure));
-            }
+            Load(id, placement, settings);
+        }
+    }
+
+    // Apart from the loop: the closures' captures would otherwise be allocated on every pass of it, every frame.
+    private void Load(string id, Placement placement, AdNetworkSettings settings)
+    {
+        placement.Loads++;
+        var args = new AdEventArgs(id);
+        if (placement.Loads > settings.FailFirstLoads && random.NextSingle() < settings.FillRate)
+        {
+            placement.Ready = true;
+            AdNetwork.Deliver(() => OnAdLoad?.Invoke(this, args));
+        }
+        else
+        {
+            placement.TimeLeft = settings.RetryDelay;
+            var failure = new AdEventArgs(id, NoFillCode, NoFillMessage);
+            AdNetwork.Deliver(() => OnAdLoadFail?.Invoke(this, failure));
         }
     }
 

@@ -27,7 +27,18 @@ public sealed class Light : Behaviour
     public static IReadOnlyList<Light> Active => Shown;
 
     /// <summary>The first shining light of a type, or null.</summary>
-    public static Light? FirstOf(LightType type) => Shown.Find(light => light.Type == type);
+    public static Light? FirstOf(LightType type)
+    {
+        foreach (var light in Shown)
+        {
+            if (light.Type == type)
+            {
+                return light;
+            }
+        }
+
+        return null;
+    }
 
     protected internal override void OnEnable() => Shown.Add(this);
 

@@ -6,8 +6,9 @@ namespace GlassGlow.Engine.Rendering;
 /// <summary>
 /// One call the headless recorder saw. Target null is the screen; Width and Height are the
 /// target's size (screen or texture). Draws lists a view's renderers' node names in drawing order.
+/// A value, so a frame's commands live in one reused list.
 /// </summary>
-public sealed record RecordedCommand(RecordedCommandKind Kind, RenderTexture? Target, int Width, int Height)
+public readonly record struct RecordedCommand(RecordedCommandKind Kind, RenderTexture? Target, int Width, int Height)
 {
     public Texture? Source { get; init; }
 
@@ -15,7 +16,7 @@ public sealed record RecordedCommand(RecordedCommandKind Kind, RenderTexture? Ta
 
     public int Pass { get; init; } = -1;
 
-    public IReadOnlyList<string> Draws { get; init; } = [];
+    public ArraySegment<string> Draws { get; init; }
 
     public string? Text { get; init; }
 

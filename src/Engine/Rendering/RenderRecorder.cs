@@ -6,7 +6,10 @@ namespace GlassGlow.Engine.Rendering;
 
 /// <summary>
 /// The headless renderer: no GPU, every call written down. <see cref="Commands"/> holds the
-/// latest frame; screenshots asked for are listed across frames but no file is written.
+/// latest frame; screenshots asked for are listed across frames but no file is written. With
+/// <see cref="Recording"/> off (a headless game run, which nobody watches) the calls are not kept.
+/// A frame's commands and their draw lists reuse the last frame's storage, so recording allocates
+/// nothing once the buffers have grown to a frame's size.
 /// </summary>
 public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 {
@@ -15,10 +18,18 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     private readonly List<RecordedCommand> commands = [];
     private readonly List<string> screenshots = [];
+    private string[] names = new string[64];
+    private int namesUsed;
+
+    // This frame's last view drawn to the screen gives the screen's colour, recorded or not.
+    private Colour? screenBackground;
 
     public IReadOnlyList<RecordedCommand> Commands => commands;
 
     public IReadOnlyList<string> Screenshots => screenshots;
+
+    /// <summary>Whether the frame's calls are kept in <see cref="Commands"/>; screenshots are listed either way.</summary>
+    public bool Recording { get; set; } = true;
 
     /// <summary>Render textures the pool has let go of.</summary>
     public int ReleasedTextures { get; private set; }
@@ -29,15 +40,32 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     public void RenderFrame()
     {
         commands.Clear();
+        namesUsed = 0;
+        screenBackground = null;
         SceneRenderer.Render(this);
     }
 
-    public void DrawView(RenderView view, RenderTexture? target) =>
+    public void DrawView(RenderView view, RenderTexture? target)
+    {
+        if (target is null)
+        {
+            screenBackground = view.Background;
+        }
+
+        if (!Recording)
+        {
+            return;
+        }
+
+        var first = namesUsed;
+        AddNames(view.Opaque);
+        AddNames(view.Transparent);
         Add(new RecordedCommand(RecordedCommandKind.View, target, WidthOf(target), HeightOf(target))
         {
-            Draws = [.. view.Opaque.Concat(view.Transparent).Select(draw => draw.Renderer.Node.Name)],
+            Draws = new ArraySegment<string>(names, first, namesUsed - first),
             Colour = view.Background,
         });
+    }
 
     public void Blit(Texture source, RenderTexture? destination, Material? material, int pass) =>
         Add(new RecordedCommand(RecordedCommandKind.Blit, destination, WidthOf(destination), HeightOf(destination))
@@ -49,9 +77,9 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
     {
-        foreach (var overlay in overlays)
+        for (var i = 0; i < overlays.Count; i++)
         {
-            overlay.Draw(this);
+            overlays[i].Draw(this);
         }
     }
 
@@ -65,8 +93,7 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     public Texture2D ReadScreen()
     {
         var picture = new Texture2D(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), "screen");
-        var view = commands.LastOrDefault(command => command.Kind == RecordedCommandKind.View && command.Target is null);
-        picture.Fill(view?.Colour ?? Colour.Black);
+        picture.Fill(screenBackground ?? Colour.Black);
         return picture;
     }
 
@@ -98,11 +125,47 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     public Vector2 MeasureText(string text, float pixelSize)
     {
-        var lines = text.Split('\n');
-        return new Vector2(lines.Max(line => line.Length) * pixelSize * CharacterWidth, lines.Length * pixelSize);
+        var (longest, run, lines) = (0, 0, 1);
+        foreach (var character in text)
+        {
+            if (character == '\n')
+            {
+                (longest, run, lines) = (Math.Max(longest, run), 0, lines + 1);
+            }
+            else
+            {
+                run++;
+            }
+        }
+
+        longest = Math.Max(longest, run);
+
+        return new Vector2(longest * pixelSize * CharacterWidth, lines * pixelSize);
     }
 
-    private void Add(RecordedCommand command) => commands.Add(command);
+    private void Add(RecordedCommand command)
+    {
+        if (Recording)
+        {
+            commands.Add(command);
+        }
+    }
+
+    // A grown array leaves the segments of earlier views on the old one, which stays as it was.
+    private void AddNames(List<DrawCall> draws)
+    {
+        if (namesUsed + draws.Count > names.Length)
+        {
+            var grown = new string[Math.Max(names.Length * 2, namesUsed + draws.Count)];
+            names.AsSpan(0, namesUsed).CopyTo(grown);
+            names = grown;
+        }
+
+        foreach (var draw in draws)
+        {
+            names[namesUsed++] = draw.Renderer.Node.Name;
+        }
+    }
 
     private static RecordedCommand Shape(RecordedCommandKind kind, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation, Vector2 pivot) =>
         new(kind, null, Screen.Width, Screen.Height)

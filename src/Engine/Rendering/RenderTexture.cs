@@ -40,12 +40,19 @@ public sealed class RenderTexture : Texture
 
     private int ReleasedFrame { get; set; }
 
+    private bool Fits(int width, int height, int depthBits, RenderTextureFormat format) =>
+        Width == width && Height == height && DepthBits == depthBits && Format == format;
+
     public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default)
     {
-        var index = Free.FindIndex(texture =>
-            texture.Width == width && texture.Height == height && texture.DepthBits == depthBits && texture.Format == format);
+        var index = 0;
+        while (index < Free.Count && !Free[index].Fits(width, height, depthBits, format))
+        {
+            index++;
+        }
+
         RenderTexture result;
-        if (index >= 0)
+        if (index < Free.Count)
         {
             result = Free[index];
             Free.RemoveAt(index);

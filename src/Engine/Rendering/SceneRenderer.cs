@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 
@@ -7,25 +8,37 @@ namespace GlassGlow.Engine.Rendering;
 /// <summary>
 /// Turns the scene into backend calls, the same for the window and the headless recorder: each
 /// camera's sorted view, its image effect chain, the overlays, then the screenshots asked for.
+/// A frame allocates nothing: each camera's view is filled again in place.
 /// </summary>
 public static class SceneRenderer
 {
     private static readonly List<ImageEffect> Effects = [];
+    private static readonly Dictionary<Camera, RenderView> Views = [];
+
+    private static readonly Comparison<DrawCall> OpaqueOrder = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
+        ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+        : a.Depth.CompareTo(b.Depth);
+
+    private static readonly Comparison<DrawCall> TransparentOrder = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
+        ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+        : b.Depth.CompareTo(a.Depth);
 
     public static void Render(IRenderBackend backend)
     {
         Graphics.Backend = backend;
         try
         {
-            foreach (var camera in Camera.InDrawingOrder())
+            var cameras = Camera.InDrawingOrder();
+            for (var i = 0; i < cameras.Count; i++)
             {
-                RenderCamera(camera, backend);
+                RenderCamera(cameras[i], backend);
             }
 
             backend.DrawOverlays(ScreenOverlays.InOrder());
-            foreach (var path in Screenshots.TakePending())
+            var screenshots = Screenshots.TakePending();
+            for (var i = 0; i < screenshots.Count; i++)
             {
-                backend.SaveScreenshot(path);
+                backend.SaveScreenshot(screenshots[i]);
             }
 
             if (Screenshots.TakePendingGrabs() is { Count: > 0 } grabs)
@@ -44,10 +57,13 @@ public static class SceneRenderer
                 }
             }
 
-            foreach (var dropped in RenderTexture.EndFrame())
+            var dropped = RenderTexture.EndFrame();
+            for (var i = 0; i < dropped.Count; i++)
             {
-                backend.Release(dropped);
+                backend.Release(dropped[i]);
             }
+
+            ForgetGoneCameras();
         }
         finally
         {
@@ -58,20 +74,29 @@ public static class SceneRenderer
     /// <summary>What the camera sees now, sorted for drawing.</summary>
     public static RenderView BuildView(Camera camera)
     {
-        var view = new RenderView(camera)
-        {
-            WorldToCamera = camera.WorldToCameraMatrix,
-            Projection = camera.ProjectionMatrix,
-            CameraPosition = camera.Node.Position,
-            Background = camera.BackgroundColour,
-            Ambient = RenderSettings.AmbientLight,
-            Directional = Light.FirstOf(LightType.Directional),
-            Point = Light.FirstOf(LightType.Point),
-            Spot = Light.FirstOf(LightType.Spot),
-        };
+        var view = new RenderView(camera);
+        Fill(view);
+        return view;
+    }
+
+    private static void Fill(RenderView view)
+    {
+        var camera = view.Camera;
+        view.WorldToCamera = camera.WorldToCameraMatrix;
+        view.Projection = camera.ProjectionMatrix;
+        view.CameraPosition = camera.Node.Position;
+        view.Background = camera.BackgroundColour;
+        view.Ambient = RenderSettings.AmbientLight;
+        view.Directional = Light.FirstOf(LightType.Directional);
+        view.Point = Light.FirstOf(LightType.Point);
+        view.Spot = Light.FirstOf(LightType.Spot);
+        view.Opaque.Clear();
+        view.Transparent.Clear();
         var forward = camera.Node.Forward;
-        foreach (var renderer in MeshRenderer.AllEnabled)
+        var renderers = MeshRenderer.AllEnabled;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.Mesh is not { VertexCount: > 0 } mesh)
             {
                 continue;
@@ -84,26 +109,21 @@ public static class SceneRenderer
             (material.IsTransparent ? view.Transparent : view.Opaque).Add(draw);
         }
 
-        SortStable(view.Opaque, (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
-            ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
-            : a.Depth.CompareTo(b.Depth));
-        SortStable(view.Transparent, (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
-            ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
-            : b.Depth.CompareTo(a.Depth));
-        return view;
+        SortStable(view.Opaque, OpaqueOrder);
+        SortStable(view.Transparent, TransparentOrder);
     }
 
     private static void RenderCamera(Camera camera, IRenderBackend backend)
     {
-        var view = BuildView(camera);
-        Effects.Clear();
-        foreach (var effect in camera.Node.GetComponents<ImageEffect>())
+        if (!Views.TryGetValue(camera, out var view))
         {
-            if (effect.IsActiveAndEnabled)
-            {
-                Effects.Add(effect);
-            }
+            view = new RenderView(camera);
+            Views.Add(camera, view);
         }
+
+        Fill(view);
+        camera.Node.GetComponents(Effects);
+        Effects.RemoveAll(static effect => !effect.IsActiveAndEnabled);
 
         if (Effects.Count == 0)
         {
@@ -138,14 +158,36 @@ public static class SceneRenderer
         Effects.Clear();
     }
 
-    // Order is a stable sort: equal keys keep the order the renderers were shown in.
+    // An insertion sort is stable (equal keys keep the order the renderers were shown in),
+    // sorts in place, and is quick for the few dozen draws of a view.
     private static void SortStable(List<DrawCall> draws, Comparison<DrawCall> compare)
     {
-        if (draws.Count > 1)
+        var span = CollectionsMarshal.AsSpan(draws);
+        for (var i = 1; i < span.Length; i++)
         {
-            var ordered = draws.Order(Comparer<DrawCall>.Create(compare)).ToArray();
-            draws.Clear();
-            draws.AddRange(ordered);
+            var draw = span[i];
+            var j = i - 1;
+            while (j >= 0 && compare(span[j], draw) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+
+            span[j + 1] = draw;
+        }
+    }
+
+    // A destroyed camera's view would keep its draws (and so their meshes) alive.
+    private static void ForgetGoneCameras()
+    {
+        if (Views.Count <= Camera.InDrawingOrder().Count)
+        {
+            return;
+        }
+
+        foreach (var camera in Views.Keys.Where(camera => !Camera.InDrawingOrder().Contains(camera)).ToList())
+        {
+            Views.Remove(camera);
         }
     }
 }

@@ -121,25 +121,43 @@ public static class Resources
     /// Whether something is at the path: an asset registered there (of any type), or a file of
     /// that name with any extension under the root. Loads nothing.
     /// </summary>
-    public static bool Exists(string path)
-    {
-        if (InvalidPathReason(path) is not null)
-        {
-            return false;
-        }
+    public static bool Exists(string path) => ExistsChecker()(path);
 
-        string fullPath;
-        lock (Gate)
+    /// <summary>
+    /// <see cref="Exists"/> for many paths in a row: each folder is listed once, on its first
+    /// lookup, and that listing answers the lookups after it. For one check of many assets, not
+    /// for long: files added or removed later are not seen.
+    /// </summary>
+    public static Func<string, bool> ExistsChecker()
+    {
+        var listed = new Dictionary<string, string[]>();
+        return path =>
         {
-            if (Registered.Keys.Any(key => key.Path == path))
+            if (InvalidPathReason(path) is not null)
             {
-                return true;
+                return false;
             }
 
-            fullPath = Path.GetFullPath(Path.Combine(root, path));
-        }
+            string fullPath;
+            lock (Gate)
+            {
+                if (Registered.Keys.Any(key => key.Path == path))
+                {
+                    return true;
+                }
 
-        return FindFile(Path.GetDirectoryName(fullPath)!, Path.GetFileName(fullPath)) is not null;
+                fullPath = Path.GetFullPath(Path.Combine(root, path));
+            }
+
+            var folder = Path.GetDirectoryName(fullPath)!;
+            if (!listed.TryGetValue(folder, out var files))
+            {
+                files = Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder)] : [];
+                listed.Add(folder, files);
+            }
+
+            return Pick(files, Path.GetFileName(fullPath)) is not null;
+        };
     }
 
     /// <summary>Forgets registered and cached assets and points at a new root. Loaders stay.</summary>
@@ -199,9 +217,15 @@ public static class Resources
             return null;
         }
 
+        return Pick(Directory.EnumerateFiles(folder), name);
+    }
+
+    /// <summary>Of the files, the one with this name and any extension: .json first, then .txt, else the first by name.</summary>
+    private static string? Pick(IEnumerable<string> files, string name)
+    {
         // Compare names ourselves: search patterns behave differently between platforms, and
         // "stars.*" would also match "stars.json.bak".
-        var candidates = Directory.EnumerateFiles(folder)
+        var candidates = files
             .Where(file => Path.HasExtension(file) && Path.GetFileNameWithoutExtension(file) == name)
             .Order(StringComparer.Ordinal)
             .ToList();

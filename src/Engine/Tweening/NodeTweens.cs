@@ -10,29 +10,29 @@ namespace GlassGlow.Engine.Tweening;
 public static class NodeTweens
 {
     public static Tween TweenPosition(this Node node, Vector3 position, float duration) =>
-        Tween.To(node, () => node.Position, value => node.Position = value, position, duration);
+        Along(node, NodeProperty.Position, position, duration);
 
     public static Tween TweenLocalPosition(this Node node, Vector3 position, float duration) =>
-        Tween.To(node, () => node.LocalPosition, value => node.LocalPosition = value, position, duration);
+        Along(node, NodeProperty.LocalPosition, position, duration);
 
     /// <summary>Moves the world x only; y and z stay free for others to change meanwhile.</summary>
     public static Tween TweenMoveX(this Node node, float x, float duration) =>
-        Tween.To(node, () => node.Position.X, value => node.Position = node.Position with { X = value }, x, duration);
+        Axis(node, 0, local: false, x, duration);
 
     public static Tween TweenMoveY(this Node node, float y, float duration) =>
-        Tween.To(node, () => node.Position.Y, value => node.Position = node.Position with { Y = value }, y, duration);
+        Axis(node, 1, local: false, y, duration);
 
     public static Tween TweenMoveZ(this Node node, float z, float duration) =>
-        Tween.To(node, () => node.Position.Z, value => node.Position = node.Position with { Z = value }, z, duration);
+        Axis(node, 2, local: false, z, duration);
 
     public static Tween TweenLocalMoveX(this Node node, float x, float duration) =>
-        Tween.To(node, () => node.LocalPosition.X, value => node.LocalPosition = node.LocalPosition with { X = value }, x, duration);
+        Axis(node, 0, local: true, x, duration);
 
     public static Tween TweenLocalMoveY(this Node node, float y, float duration) =>
-        Tween.To(node, () => node.LocalPosition.Y, value => node.LocalPosition = node.LocalPosition with { Y = value }, y, duration);
+        Axis(node, 1, local: true, y, duration);
 
     public static Tween TweenLocalMoveZ(this Node node, float z, float duration) =>
-        Tween.To(node, () => node.LocalPosition.Z, value => node.LocalPosition = node.LocalPosition with { Z = value }, z, duration);
+        Axis(node, 2, local: true, z, duration);
 
     /// <summary>
     /// Turns the node's world rotation to <paramref name="eulerAngles"/> (degrees). The tween
@@ -40,13 +40,13 @@ public static class NodeTweens
     /// through ±90° pitch does not flip.
     /// </summary>
     public static Tween TweenRotation(this Node node, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Shortest) =>
-        Rotation(node, () => node.EulerAngles, value => node.EulerAngles = value, eulerAngles, duration, mode);
+        Rotation(node, NodeProperty.EulerAngles, eulerAngles, duration, mode);
 
     public static Tween TweenLocalRotation(this Node node, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Shortest) =>
-        Rotation(node, () => node.LocalEulerAngles, value => node.LocalEulerAngles = value, eulerAngles, duration, mode);
+        Rotation(node, NodeProperty.LocalEulerAngles, eulerAngles, duration, mode);
 
     public static Tween TweenLocalScale(this Node node, Vector3 scale, float duration) =>
-        Tween.To(node, () => node.LocalScale, value => node.LocalScale = value, scale, duration);
+        Along(node, NodeProperty.LocalScale, scale, duration);
 
     public static Tween TweenLocalScale(this Node node, float scale, float duration) =>
         node.TweenLocalScale(new Vector3(scale), duration);
@@ -67,8 +67,14 @@ public static class NodeTweens
     /// </summary>
     public static void KillTweens(this Node node, bool complete = false) => TweenRunner.Kill(node, complete);
 
-    private static Tween Rotation(Node node, Func<Vector3> getter, Action<Vector3> setter, Vector3 eulerAngles, float duration, RotateMode mode) =>
+    private static Tween Along(Node node, NodeProperty property, Vector3 end, float duration) =>
+        new ValueTween<Vector3, Vector3TweenMath, NodeTarget>(node, new(node, property), end, duration);
+
+    private static Tween Axis(Node node, int axis, bool local, float end, float duration) =>
+        new ValueTween<float, FloatTweenMath, NodeAxisTarget>(node, new(node, axis, local), end, duration);
+
+    private static Tween Rotation(Node node, NodeProperty property, Vector3 eulerAngles, float duration, RotateMode mode) =>
         mode == RotateMode.Shortest
-            ? new ValueTween<Vector3, ShortestEulerMath>(node, getter, setter, eulerAngles, duration)
-            : new ValueTween<Vector3, Vector3TweenMath>(node, getter, setter, eulerAngles, duration);
+            ? new ValueTween<Vector3, ShortestEulerMath, NodeTarget>(node, new(node, property), eulerAngles, duration)
+            : new ValueTween<Vector3, Vector3TweenMath, NodeTarget>(node, new(node, property), eulerAngles, duration);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
@@ -69,15 +70,19 @@ public abstract class Tween
 
     /// <summary>Tweens any float, through a getter and a setter; it belongs to <paramref name="owner"/>.</summary>
     public static Tween To(Node owner, Func<float> getter, Action<float> setter, float end, float duration) =>
-        new ValueTween<float, FloatTweenMath>(owner, getter, setter, end, duration);
+        new ValueTween<float, FloatTweenMath, DelegateTarget<float>>(owner, new(getter, setter), end, duration);
+
+    /// <summary>Tweens the float in <paramref name="field"/>, written directly with no call through a delegate; it belongs to <paramref name="owner"/>.</summary>
+    public static Tween To(Node owner, StrongBox<float> field, float end, float duration) =>
+        new ValueTween<float, FloatTweenMath, FieldTarget>(owner, new(field), end, duration);
 
     /// <summary>Tweens any vector, through a getter and a setter; it belongs to <paramref name="owner"/>.</summary>
     public static Tween To(Node owner, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new ValueTween<Vector3, Vector3TweenMath>(owner, getter, setter, end, duration);
+        new ValueTween<Vector3, Vector3TweenMath, DelegateTarget<Vector3>>(owner, new(getter, setter), end, duration);
 
     /// <summary>Tweens any colour (a material parameter, a widget's tint), channel by channel; it belongs to <paramref name="owner"/>.</summary>
     public static Tween To(Node owner, Func<Colour> getter, Action<Colour> setter, Colour end, float duration) =>
-        new ValueTween<Colour, ColourTweenMath>(owner, getter, setter, end, duration);
+        new ValueTween<Colour, ColourTweenMath, DelegateTarget<Colour>>(owner, new(getter, setter), end, duration);
 
     /// <summary>An empty sequence, running from now; fill it in the same frame.</summary>
     public static Sequence Sequence(Node owner) => new(owner);

@@ -2,22 +2,21 @@ using GlassGlow.Engine.Core;
 
 namespace GlassGlow.Engine.Tweening;
 
-/// <summary>A tween of one value reached through a getter and a setter.</summary>
-internal sealed class ValueTween<T, TMath> : Tween
+/// <summary>A tween of one value, read and written through its target.</summary>
+internal sealed class ValueTween<T, TMath, TTarget> : Tween
     where T : struct
     where TMath : struct, ITweenMath<T>
+    where TTarget : struct, ITweenTarget<T>
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly TTarget target;
     private readonly T end;
     private T start;
     private T change;
 
-    public ValueTween(Node owner, Func<T> getter, Action<T> setter, T end, float duration)
+    public ValueTween(Node owner, TTarget target, T end, float duration)
         : base(owner, duration)
     {
-        this.getter = getter;
-        this.setter = setter;
+        this.target = target;
         this.end = end;
     }
 
@@ -25,11 +24,11 @@ internal sealed class ValueTween<T, TMath> : Tween
 
     private protected override void Begin()
     {
-        start = getter();
+        start = target.Get();
         change = default(TMath).Change(start, end);
     }
 
-    private protected override void ApplyAt(float time) => setter(default(TMath).Add(start, change, Eased(time)));
+    private protected override void ApplyAt(float time) => target.Set(default(TMath).Add(start, change, Eased(time)));
 
-    private protected override void ApplyEnd() => setter(end);
+    private protected override void ApplyEnd() => target.Set(end);
 }

@@ -8,10 +8,15 @@ public static class ArtTemplates
 {
     public const string DecoratePrefix = "Decorate/";
 
+    // Each decoration's meshes are built when it is first shown, not before the first frame, and
+    // then kept for every level after.
+    private static readonly NodeTemplate[] DeferredDecorations =
+        [.. Decorations.Makers.Select(maker => NodeTemplate.Deferred(maker.Name, maker.Make))];
+
     /// <summary>Each decoration as "Decorate/" + its catalogue name.</summary>
     public static void Register()
     {
-        foreach (var template in Decorations.All())
+        foreach (var template in DeferredDecorations)
         {
             Resources.Register<NodeTemplate>(DecoratePrefix + template.Name, template);
         }

@@ -29,7 +29,12 @@ public sealed class BottleLathe
         Profile = profile;
         Thickness = thickness;
         Segments = segments;
+        curve = SmoothCurve();
+        Widest = profile.Max(point => point.X);
     }
+
+    // The sponge asks for radii every frame it moves: the curve is made once.
+    private readonly Vector2[] curve;
 
     /// <summary>The outside's key points, (radius, height), starting on the axis.</summary>
     public IReadOnlyList<Vector2> Profile { get; }
@@ -47,9 +52,8 @@ public sealed class BottleLathe
     /// <summary>The outside's radius at <paramref name="height"/>: the outermost point of the curve there (0 off the bottle).</summary>
     public float RadiusAt(float height)
     {
-        var curve = Curve();
         var radius = 0f;
-        for (var i = 1; i < curve.Count; i++)
+        for (var i = 1; i < curve.Length; i++)
         {
             var (low, high) = (curve[i - 1], curve[i]);
             if (high.Y != low.Y && height >= MathF.Min(low.Y, high.Y) && height <= MathF.Max(low.Y, high.Y))
@@ -62,10 +66,12 @@ public sealed class BottleLathe
     }
 
     /// <summary>The outside's widest radius.</summary>
-    public float Widest => Profile.Max(point => point.X);
+    public float Widest { get; }
 
     /// <summary>The outside profile as a smooth curve (Catmull-Rom through the key points past the base).</summary>
-    public IReadOnlyList<Vector2> Curve()
+    public IReadOnlyList<Vector2> Curve() => curve;
+
+    private Vector2[] SmoothCurve()
     {
         var points = new List<Vector2>();
         for (var i = 0; i < Profile.Count - 1; i++)
@@ -81,7 +87,7 @@ public sealed class BottleLathe
         }
 
         points.Add(Profile[^1]);
-        return points;
+        return [.. points];
     }
 
     private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)

@@ -21,9 +21,12 @@ public static class Decorations
     private static readonly Colour Gold = Rgb(245, 196, 80);
     private static readonly Colour Leaf = Rgb(112, 186, 104);
 
-    /// <summary>Every decoration, by its catalogue name.</summary>
-    public static IReadOnlyList<NodeTemplate> All() =>
-        [RibbonBow(), DaisyCrown(), StarCharm(), HeartCharm(), LeafWreath(), PearlString(), Butterfly(), GoldenBell()];
+    /// <summary>Every decoration by its catalogue name, with what makes its template.</summary>
+    public static readonly IReadOnlyList<(string Name, Func<NodeTemplate> Make)> Makers =
+    [
+        ("ribbon_bow", RibbonBow), ("daisy_crown", DaisyCrown), ("star_charm", StarCharm), ("heart_charm", HeartCharm),
+        ("leaf_wreath", LeafWreath), ("pearl_string", PearlString), ("butterfly", Butterfly), ("golden_bell", GoldenBell),
+    ];
 
     public static NodeTemplate RibbonBow()
     {

@@ -5,6 +5,7 @@ using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Input;
+using GlassGlow.Engine.Painting;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.UI;
 using GlassGlow.Flow;
@@ -54,6 +55,9 @@ public sealed class Autoplayer : Behaviour
 
     public int LevelsPlayed { get; private set; }
 
+    /// <summary>The step being played: "start", "painting", "pattern", "sticker", "decorate", "glow" (the end show) or "result".</summary>
+    public string Step { get; private set; } = "start";
+
     /// <summary>True once a step did not come: the run stopped there.</summary>
     public bool Failed { get; private set; }
 
@@ -63,8 +67,11 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Called at each level start with the level number; tests read the game's state here.</summary>
     public event Action<int>? LevelStarted;
 
+    /// <summary>Collect all garbage before each level's heap figure, so that the figures compare from level to level.</summary>
+    public bool HeapCheck { get; private set; }
+
     /// <summary>Puts an autoplayer on a node of its own that outlives scene loads.</summary>
-    public static Autoplayer Begin(int levels, bool quitWhenDone, bool visitShop = false)
+    public static Autoplayer Begin(int levels, bool quitWhenDone, bool visitShop = false, bool heapCheck = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         var node = new Node("Autoplayer");
@@ -73,6 +80,7 @@ public sealed class Autoplayer : Behaviour
         autoplayer.Levels = levels;
         autoplayer.QuitWhenDone = quitWhenDone;
         autoplayer.VisitShop = visitShop;
+        autoplayer.HeapCheck = heapCheck;
         return autoplayer;
     }
 
@@ -183,6 +191,7 @@ public sealed class Autoplayer : Behaviour
         var level = lastLevel = manager.curLevel;
         var playUI = manager.playUI;
         var director = GameScene.instance;
+        Step = "start";
         Log.Info($"Autoplayer: level {level} starts with {G.dc.GetMoney()} coins");
         LevelStarted?.Invoke(level);
 
@@ -209,6 +218,7 @@ public sealed class Autoplayer : Behaviour
 
         // Rub up and down the bottle from its lip to its foot while it turns, the pointer on the
         // bottle as a player's would be, until the complete button shows.
+        Step = "painting";
         var completeBtn = paintPanel.completeBtn;
         var bottle = director.m_spongeControl.BottleScreenRect(Camera.Main!);
         var (top, foot) = (bottle.Y + (0.97f * bottle.Height), bottle.Y + (0.03f * bottle.Height));
@@ -241,8 +251,10 @@ public sealed class Autoplayer : Behaviour
 
         pointer.Release(Mouse);
         yield return Wait.Seconds(0.6f);
+        LogPaint(level, paintPanel);
         Capture(level, 3, "painted");
         Tap(completeBtn);
+        Step = "pattern";
 
         // The picker fills its buttons when it opens.
         PatternBtn? pattern = null;
@@ -253,6 +265,7 @@ public sealed class Autoplayer : Behaviour
 
         Capture(level, 4, "pattern");
         Tap(pattern!.Node);
+        Step = "sticker";
         yield return Wait.Seconds(1.2f);
 
         // As a player would, start the drag once the arrow says to (on a slow frame rate it comes later).
@@ -268,6 +281,7 @@ public sealed class Autoplayer : Behaviour
         yield return Wait.Until(() => pointer.IsIdle);
         Capture(level, 5, "sticker-half");
         pointer.MoveTo(Mouse, start - new Vector2(0, 0.7f * column), 20).Release(Mouse);
+        Step = "decorate";
 
         DecorateBtn? decoration = null;
         foreach (var wait in Until(() => (decoration = OrderedDecoration(playUI.decoratePanel, director)) is { canClick: true }, "the decoration picker"))
@@ -277,6 +291,7 @@ public sealed class Autoplayer : Behaviour
 
         Capture(level, 6, "decorate");
         Tap(decoration!.Node);
+        Step = "glow";
         yield return Wait.Seconds(4.6f);
         Capture(level, 7, "glow");
 
@@ -286,6 +301,7 @@ public sealed class Autoplayer : Behaviour
             yield return wait;
         }
 
+        Step = "result";
         yield return Wait.Seconds(1);
         Capture(level, 8, "result");
 
@@ -367,15 +383,28 @@ public sealed class Autoplayer : Behaviour
     }
 
     // Taken where every level is in the same state (the next one waiting for its start), so a
-    // long run shows whether memory or live objects grow from level to level.
+    // long run shows whether memory or live objects grow from level to level. A full collection
+    // a level would be most of a short level's pauses, so only the heap check pays for it.
     private void LogWhatIsLive()
     {
-        // A bottle still being written holds its picture of the screen: let it finish first.
-        BottleGallery.Writing.Wait();
-        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        // A bottle still being written holds its picture of the screen: for a figure that compares, let it finish first.
+        if (HeapCheck)
+        {
+            BottleGallery.Writing.Wait();
+        }
+
+        var heap = GC.GetTotalMemory(forceFullCollection: HeapCheck);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
             $"Autoplayer: after level {LevelsPlayed}: heap {heap / 1024} KB; {EngineCounts.Take()}"));
+    }
+
+    // The painted texel count is the fingerprint of the painting step: a faster painter must paint the same texels.
+    private static void LogPaint(int level, PaintPanel panel)
+    {
+        var total = ColourCounter.TotalOf(panel.Counters);
+        var unpainted = panel.baseColor is null ? 0 : ColourCounter.CountOf(panel.Counters, panel.baseColor);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplayer: level {level} painted {total - unpainted} of {total} texels"));
     }
 
     private static PatternBtn? OrderedPattern(PatternPanel panel, GameScene director) => panel.m_gBtnsBg.ActiveInHierarchy

@@ -28,6 +28,8 @@ public sealed class SpongeControl : BaseBehavior
     // its brush still reaches the foot.
     private const float FootClearance = 0.08f;
 
+    private static readonly Vector2[] Corners = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
+
     public DecalBrush m_p3dPaintColor = null!;
     public Node m_tModel = null!;
     public Node colorPaint = null!;
@@ -130,7 +132,7 @@ public sealed class SpongeControl : BaseBehavior
         var bounds = m_mrBottle.Mesh!.Bounds;
         var centre = m_mrBottle.Node.Position + bounds.Center;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(-1, 1), new Vector2(1, 1) })
+        foreach (var corner in Corners)
         {
             var screen = camera.WorldToScreenPoint(centre + new Vector3(corner.X * bounds.Extents.X, corner.Y * bounds.Extents.Y, 0));
             min = Vector2.Min(min, new Vector2(screen.X, screen.Y));

@@ -172,7 +172,8 @@ public sealed class DataCenter
 
         loaded.Init();
         gd = loaded;
-        Report(CatalogueCheck.Check(gd, Resources.Exists));
+        // One listing per folder for the whole check, rather than one per asset looked up.
+        Report(CatalogueCheck.Check(gd, Resources.ExistsChecker()));
     }
 
     private void Report(List<string> errors)

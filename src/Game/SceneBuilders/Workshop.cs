@@ -54,6 +54,11 @@ public static class Workshop
     private const float StickerHeight = 0.16f;
     private static readonly Vector3 CameraStart = new(0, 0.24f, 1.35f);
 
+    // Every level shows the same glass: its meshes are built once, so their ray hierarchy, UV
+    // coverage and GPU buffers are too. Nothing changes them after they are built.
+    private static readonly Lazy<Mesh> InnerGlass = new(BottleLathe.Standard.Inner);
+    private static readonly Lazy<Mesh> OuterGlass = new(BottleLathe.Standard.Outer);
+
     /// <summary>
     /// Builds the workshop, inactive, with its director under <paramref name="flow"/>; the caller
     /// wakes it. Returns the base colour's reference too, for the paint panel's coverage.
@@ -173,7 +178,7 @@ public static class Workshop
         var bottle = new Node("GlassBottle", workshop);
         director.m_tGlassBottle = bottle;
 
-        var inner = Shell(bottle, "GlassIn", BottleLathe.Standard.Inner(), GameShaders.GlassInside);
+        var inner = Shell(bottle, "GlassIn", InnerGlass.Value, GameShaders.GlassInside);
         var paint = inner.AddComponent<PaintableTexture>();
         paint.Width = 512;
         paint.Height = 256;
@@ -183,7 +188,7 @@ public static class Workshop
         director.m_glassIn = inner;
 
         // The outer glass draws after the paint inside it, so the pattern prints over the paint.
-        var outer = Shell(bottle, "GlassOut", BottleLathe.Standard.Outer(), GameShaders.Glass);
+        var outer = Shell(bottle, "GlassOut", OuterGlass.Value, GameShaders.Glass);
         outer.Material.RenderQueue = Material.TransparentQueue + 1;
         var streaks = outer.AddComponent<PaintableTexture>();
         streaks.Width = 256;

@@ -12,7 +12,14 @@ namespace GlassGlow.UI;
 /// </summary>
 public sealed class Progress : BaseBehavior
 {
-    private const float GlideSeconds = 0.3f;
+    internal const float GlideSeconds = 0.3f;
+
+    // The painting step sets a new value every frame, so about twenty glides run at once: ended
+    // ones are kept for the next values instead of being left to the collector.
+    private readonly Stack<ProgressGlide> glides = new();
+
+    // The bar goes past full while the last strokes land, so the labels reach beyond 100 %.
+    private static readonly string[] WholePercents = [.. Enumerable.Range(0, 201).Select(percent => percent.ToString(CultureInfo.InvariantCulture) + "%")];
 
     public Image progressImg = null!;
     public Text progressValue = null!;
@@ -35,28 +42,25 @@ public sealed class Progress : BaseBehavior
     {
         if (Node.ActiveInHierarchy)
         {
-            StartRoutine(ShowProgress(progressImg, fraction));
+            var glide = glides.Count > 0 ? glides.Pop() : new ProgressGlide(this);
+            glide.Begin(progressImg, fraction);
+            StartRoutine(glide);
         }
     }
 
-    // Real time, so a slowed or paused game still shows the bar move.
-    private IEnumerator<Wait> ShowProgress(Image image, float target)
+    /// <summary>One step of a glide from <paramref name="start"/> towards <paramref name="target"/>, <paramref name="elapsed"/> seconds in.</summary>
+    internal void StepGlide(Image image, float start, float target, float elapsed)
     {
-        var elapsed = 0f;
-        var start = image.FillAmount;
-        do
+        if (elapsed > 0)
         {
-            elapsed += Time.UnscaledDeltaTime;
-            if (elapsed > 0)
-            {
-                image.FillAmount = start + (target - start) * elapsed / GlideSeconds;
-                UpdateLabel();
-            }
-
-            yield return Wait.EndOfFrame;
+            image.FillAmount = start + (target - start) * elapsed / GlideSeconds;
+            UpdateLabel();
         }
-        while (elapsed < GlideSeconds);
+    }
 
+    /// <summary>The end of a glide: the bar at its target, and the callback once the bar is past the threshold.</summary>
+    internal void EndGlide(Image image, float target)
+    {
         image.FillAmount = target;
         UpdateLabel();
         if (progressImg.FillAmount > callbackThreshold && !callbackInvoked)
@@ -73,6 +77,15 @@ public sealed class Progress : BaseBehavior
         }
     }
 
-    private void UpdateLabel() =>
-        progressValue.Content = MathF.Round(progressImg.FillAmount * 100, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
+    /// <summary>A glide back in the pool, once its routine has ended.</summary>
+    internal void Return(ProgressGlide glide) => glides.Push(glide);
+
+    // Glides overlap, so the label is set many times a frame: the usual whole percents are made once.
+    private void UpdateLabel()
+    {
+        var percent = MathF.Round(progressImg.FillAmount * 100, MidpointRounding.ToEven);
+        progressValue.Content = !float.IsNegative(percent) && percent < WholePercents.Length
+            ? WholePercents[(int)percent]
+            : percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
 }

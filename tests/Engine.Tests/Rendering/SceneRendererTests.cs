@@ -39,6 +39,50 @@ public class SceneRendererTests
         Assert.Equal(["opaque near", "opaque far", "sticker", "glass far", "glass near", "overlay glass"], view.Draws);
     }
 
+    // Two cameras with more renderers than the recorder's first name buffer holds: the second
+    // view grows the buffer, and the first view's list must still read as it was recorded.
+    [Fact]
+    public void ManyRenderersInTwoViews_KeepEachViewsDrawList_AndAReorderShowsNextFrame()
+    {
+        var renderers = new List<MeshRenderer>();
+        using var game = new TestGame(_ =>
+        {
+            AddCamera();
+            AddCamera().Depth = 1;
+            for (var i = 0; i < 50; i++)
+            {
+                renderers.Add(AddMesh($"m{i}", new Vector3(0, 0, i), Material.GeometryQueue));
+            }
+        });
+
+        game.Frames(1);
+        var expected = Enumerable.Range(0, 50).Select(i => $"m{i}").ToList();
+        var views = game.Backend.Recorder.Commands.Where(command => command.Kind == RecordedCommandKind.View).ToList();
+        Assert.Equal(2, views.Count);
+        Assert.All(views, view => Assert.Equal(expected, view.Draws));
+
+        renderers[49].Node.LocalPosition = new Vector3(0, 0, -1);
+        game.Frames(1);
+        Assert.Equal(expected[49..].Concat(expected[..49]), game.Backend.Recorder.Commands[0].Draws);
+    }
+
+    [Fact]
+    public void WithRecordingOff_NoCallIsKept_ButScreenshotsAreStillListed()
+    {
+        using var game = new TestGame(_ =>
+        {
+            AddCamera();
+            AddMesh("shown", Vector3.Zero, Material.GeometryQueue);
+        });
+        game.Backend.Recorder.Recording = false;
+
+        Screenshots.Request(Path.Combine(game.DataFolder, "off.png"));
+        game.Frames(1);
+
+        Assert.Empty(game.Backend.Recorder.Commands);
+        Assert.Equal(["off"], game.Backend.Recorder.Screenshots.Select(Path.GetFileNameWithoutExtension));
+    }
+
     [Fact]
     public void HiddenRenderersAndRenderersWithoutMesh_AreNotDrawn()
     {

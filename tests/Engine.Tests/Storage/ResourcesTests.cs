@@ -64,7 +64,21 @@ public sealed class ResourcesTests : IDisposable
         Resources.Register("Decorate/ribbon", new object());
 
         Assert.Equal(expected, Resources.Exists(path));
+        Assert.Equal(expected, Resources.ExistsChecker()(path));
         Assert.Empty(log.Errors);
+    }
+
+    // The checker lists a folder once: it answers for everything in it from that listing.
+    [Fact]
+    public void ExistsChecker_ListsEachFolderOnce()
+    {
+        Write("Pattern/Icon/stars.png", "not really a png");
+        var exists = Resources.ExistsChecker();
+
+        Assert.True(exists("Pattern/Icon/stars"));
+        Write("Pattern/Icon/moons.png", "added after the listing");
+        Assert.False(exists("Pattern/Icon/moons"));
+        Assert.True(Resources.Exists("Pattern/Icon/moons"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Tests.Maths;
@@ -13,13 +14,18 @@ public class TweenTests
 
     private TestGame NewGame(float timeStep = 0.1f) => new(_ => node = new Node("target"), timeStep);
 
-    [Fact]
-    public void Tween_SetsEasedValuesAndTheExactEndOnItsLastFrame_ThenCompletesOnce()
+    // The same tween through a getter and setter, and written straight into a field.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tween_SetsEasedValuesAndTheExactEndOnItsLastFrame_ThenCompletesOnce(bool field)
     {
         using var game = NewGame();
-        var value = 0.1f;
+        var box = new StrongBox<float>(0.1f);
+        ref var value = ref box.Value;
         var completions = 0;
-        var tween = Tween.To(node, () => value, v => value = v, 0.7f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        var tween = (field ? Tween.To(node, box, 0.7f, 0.5f) : Tween.To(node, () => box.Value, v => box.Value = v, 0.7f, 0.5f))
+            .SetEase(Ease.Linear).OnComplete(() => completions++);
 
         game.Frames(2);
         Assert.Equal(0.34f, value, 5);

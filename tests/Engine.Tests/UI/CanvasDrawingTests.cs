@@ -123,6 +123,36 @@ public class CanvasDrawingTests
         Assert.Equal([("one two three four", new Vector2(0, 180)), ("five", new Vector2(0, 160))], lines.Select(line => (line.Text, line.Position)));
     }
 
+    [Fact]
+    public void WrappedText_ThatFitsOnOneLine_IsSpacedAsWrappingJoinsWords()
+    {
+        using var game = new TestGame(_ => AddText(" one  two ", 0, 0, 400, 200, TextAlignment.UpperLeft));
+
+        var line = Assert.Single(Drawn(game));
+
+        Assert.Equal("one two", line.Text);
+    }
+
+    [Fact]
+    public void OneLineText_ResizedEveryFrame_LaysOutWithoutAllocating()
+    {
+        Text? text = null;
+        using var game = new TestGame(_ => text = AddText("Looks good? Tap DONE", 0, 0, 1000, 200, TextAlignment.MiddleCentre));
+        game.Frames(3);
+
+        var most = 0L;
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            text!.FontSize = 20 + frame * 0.37f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(1);
+            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, most);
+        Assert.Equal("Looks good? Tap DONE", Assert.Single(game.Backend.Recorder.Commands).Text);
+    }
+
     [Theory]
     [InlineData(TextEffect.Outline)]
     [InlineData(TextEffect.Shadow)]

@@ -23,6 +23,11 @@ public sealed class DecorationTemplateTests : IDisposable
 
     public void Dispose() => Resources.Reset(Shipped);
 
+    // The templates are registered under these names before they are made: each must make the template of its name.
+    [Fact]
+    public void EachMaker_MakesTheTemplateOfItsName() =>
+        Assert.All(Decorations.Makers, maker => Assert.Equal(maker.Name, maker.Make().Name));
+
     [Theory]
     [MemberData(nameof(DecorateNames))]
     public void Template_IsFoundByItsPath_AndDrawsValidMeshes(string name)
