@@ -207,11 +207,16 @@ public static partial class AdNetwork
     // waits, so what they set is seen from this point of this frame on, in every run alike.
     private static void DeliverHeldEvents()
     {
-        if (HeldEvents.IsEmpty)
+        if (!HeldEvents.IsEmpty)
         {
-            return;
+            DeliverBatch();
         }
+    }
 
+    // Apart from the test above: the closure over the batch is made on entry to the method that
+    // declares it, and an empty frame must not pay for it.
+    private static void DeliverBatch()
+    {
         var batch = new List<Action>();
         while (HeldEvents.TryDequeue(out var handler))
         {
