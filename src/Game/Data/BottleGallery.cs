@@ -75,9 +75,10 @@ public sealed class BottleGallery(string folder)
         var picturePath = Path.Combine(Folder, name + ".png");
         try
         {
-            // The picture first: a small copy never stands for a picture that is not there.
-            TextureFiles.WriteWhole(picturePath, TextureFiles.EncodePng(picture));
+            // The small copy first: the gallery lists pictures, so once a picture is there its
+            // small copy is too, even to a listing made while the bottle is being written.
             TextureFiles.WriteWhole(Path.Combine(Folder, name + ThumbnailSuffix + ".png"), TextureFiles.EncodePng(thumbnail));
+            TextureFiles.WriteWhole(picturePath, TextureFiles.EncodePng(picture));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

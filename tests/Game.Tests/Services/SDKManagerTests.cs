@@ -14,10 +14,12 @@ public class SDKManagerTests
     private const string InterstitialPlacement = "c0c0ffee000003";
     private const string ShippedKey = "0123456789abcdef0123456789abcdef0";
 
+    // The network's events come in frame order: delivered from the thread pool, a loaded event
+    // that comes late on a busy machine lets the placement start loading again.
     [Fact]
     public void Init_CalledTwice_InitialisesOnce()
     {
-        using var game = Start(new AdNetworkSettings { LoadDelay = 0.5f });
+        using var game = Start(new AdNetworkSettings { LoadDelay = 0.5f, FrameOrderedEvents = true });
         SDKManager.Instance.Init();
         game.Seconds(1);
         AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5));
