@@ -7,16 +7,16 @@
 //   _PatternRepeat     how many times the pattern repeats up the glass's v (drawn with repeat wrapping)
 //   _Glow, _GlowColor, _ShadowControl  the pattern's glow texture, its colour and strength
 //   _Streaks, _StreakShine    where the sponge has wiped the glass (red channel) and how much it shines there
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
-uniform float _AlphaMax;
-uniform vec4 _RefracColor;
+uniform float _AlphaMax = 0.7;
+uniform vec4 _RefracColor = vec4(0.75, 0.9, 1.0, 1.0);
 uniform float _Color_Intendsity;
 uniform sampler2D _Shadow;
 uniform float _ShadowAlpha;
-uniform float _PatternRepeat;
+uniform float _PatternRepeat = 1.0;
 uniform sampler2D _Glow;
-uniform vec4 _GlowColor;
+uniform vec4 _GlowColor = vec4(1.0);
 uniform float _ShadowControl;
 uniform sampler2D _Streaks;
 uniform float _StreakShine;

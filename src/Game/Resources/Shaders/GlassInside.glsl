@@ -3,10 +3,10 @@
 //   _AlphaMax          opacity at the rim
 //   _RefracColor       colour of the halo round the glowing paint in the end show
 //   _Color_Intendsity  how strongly it glows (0 while crafting, 7 at the end of the end show)
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
-uniform float _AlphaMax;
-uniform vec4 _RefracColor;
+uniform float _AlphaMax = 0.85;
+uniform vec4 _RefracColor = vec4(1.0);
 uniform float _Color_Intendsity;
 
 #include "Lighting.glsl"

@@ -1,7 +1,7 @@
 // The sponge: lit and opaque, soaked in the paint colour "_PaintColor", with pores.
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
-uniform vec4 _PaintColor;
+uniform vec4 _PaintColor = vec4(1.0, 0.85, 0.3, 1.0);
 
 #include "Lighting.glsl"
 

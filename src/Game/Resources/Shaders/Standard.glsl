@@ -1,5 +1,5 @@
 // Lit, opaque: the main colour times the main texture, with a soft highlight.
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
 uniform float _Glossiness = 0.3;
 

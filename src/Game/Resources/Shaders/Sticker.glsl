@@ -1,8 +1,9 @@
 // The sticker strip: its pattern comes from "_Mask"; where the mask is empty the strip is cut away.
 // The mask is square, as tall as the strip, in the strip's middle: "_MaskAspect" is the strip's
 // length over its height.
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _Mask;
+// Texels of the mask below the cutoff are cut away: at zero the clear parts would draw.
 uniform float _Cutoff = 0.5;
 uniform float _MaskAspect = 1.0;
 
