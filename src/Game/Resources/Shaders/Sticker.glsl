@@ -19,11 +19,7 @@ void main()
         discard;
     }
 
-    vec3 toEye = normalize(_CameraPos.xyz - worldPos);
-    vec3 n = facingNormal(toEye);
-    vec3 diffuse;
-    vec3 specular;
-    gatherLight(n, toEye, 32.0, diffuse, specular);
-    finalColor = vec4(_Color.rgb * mask.rgb * diffuse + specular * 0.2, 1.0);
+    Surface surface = litSurface(32.0);
+    finalColor = vec4(_Color.rgb * mask.rgb * surface.diffuse + surface.specular * 0.2, 1.0);
 }
 #endif
