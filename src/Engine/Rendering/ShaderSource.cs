@@ -42,7 +42,8 @@ public sealed partial class ShaderSource
         }
 
         var text = Read(name, file);
-        return text is null ? null : Parse(name, text, include => Read(name, Path.Combine(folder, include)));
+        var directory = Path.GetDirectoryName(file)!;
+        return text is null ? null : Parse(name, text, include => Read(name, Path.Combine(directory, include)));
     }
 
     /// <summary>

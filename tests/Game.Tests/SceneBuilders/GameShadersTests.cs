@@ -3,6 +3,7 @@ using GlassGlow.Autoplay;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Rendering;
+using GlassGlow.Engine.Storage;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.SceneBuilders;
 
@@ -10,7 +11,8 @@ namespace GlassGlow.Game.Tests.SceneBuilders;
 
 public class GameShadersTests
 {
-    private static readonly string ShaderFolder = Path.Combine(AppContext.BaseDirectory, "Resources", "Shaders");
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+    private static readonly string ShaderFolder = Path.Combine(Shipped, "Shaders");
 
     /// <summary>The shipped shader files, less those only ever included by others.</summary>
     private static IEnumerable<ShaderSource> ShippedShaders()
@@ -28,7 +30,7 @@ public class GameShadersTests
     [Fact]
     public void EveryUnsetParameter_ReadsAsItsInitialiserInTheShaderFile()
     {
-        GameShaders.Register();
+        Resources.Reset(Shipped);
         var wrong = new List<string>();
         foreach (var source in ShippedShaders())
         {
@@ -54,12 +56,15 @@ public class GameShadersTests
 
     // Each material checks every parameter set on it or read from it against its shader's file,
     // and logs a misspelt name or a wrong type. Whole levels and the shop go through every place
-    // the game touches a material, so a new misuse anywhere on that path fails here.
+    // the game touches a material, so a new misuse anywhere on that path fails here (the
+    // placeholder scene's own test asks the same of its materials).
     [Fact]
     public void WholeLevelsAndTheShop_UseOnlyUniformsOfEachMaterialsShader_OfTheirTypes()
     {
         using var play = new PlayGame();
         ShopScene.Register();
+
+        // Nobody closes an ad page in a headless run: it closes by itself, as in the game's autoplay.
         AdNetwork.Settings = AdNetwork.Settings with { AutoComplete = true };
 
         var autoplayer = Autoplayer.Begin(2, quitWhenDone: false, visitShop: true);
