@@ -87,19 +87,19 @@ public sealed class Material
 
     public void SetFloat(string name, float value)
     {
-        Use(name, ShaderParameterType.Float);
+        Check(name, ShaderParameterType.Float);
         floats[name] = value;
     }
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var value) ? value : Use(name, ShaderParameterType.Float).X;
+    public float GetFloat(string name) => floats.TryGetValue(name, out var value) ? value : Default(name, ShaderParameterType.Float).X;
 
     public void SetInt(string name, int value)
     {
-        Use(name, ShaderParameterType.Int);
+        Check(name, ShaderParameterType.Int);
         floats[name] = value;
     }
 
-    public int GetInt(string name) => (int)(floats.TryGetValue(name, out var value) ? value : Use(name, ShaderParameterType.Int).X);
+    public int GetInt(string name) => (int)(floats.TryGetValue(name, out var value) ? value : Default(name, ShaderParameterType.Int).X);
 
     public void SetColor(string name, Colour value) => SetVector(name, ToVector(value));
 
@@ -111,15 +111,15 @@ public sealed class Material
 
     public void SetVector(string name, Vector4 value)
     {
-        Use(name, ShaderParameterType.Vec4);
+        Check(name, ShaderParameterType.Vec4);
         vectors[name] = value;
     }
 
-    public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var value) ? value : Use(name, ShaderParameterType.Vec4);
+    public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var value) ? value : Default(name, ShaderParameterType.Vec4);
 
     public void SetTexture(string name, Texture? texture)
     {
-        Use(name, ShaderParameterType.Sampler2D);
+        Check(name, ShaderParameterType.Sampler2D);
         textures[name] = texture;
     }
 
@@ -130,7 +130,7 @@ public sealed class Material
             return texture;
         }
 
-        Use(name, ShaderParameterType.Sampler2D);
+        Check(name, ShaderParameterType.Sampler2D);
         return null;
     }
 
@@ -138,22 +138,25 @@ public sealed class Material
 
     public override string ToString() => $"Material '{Name}' ({Shader.Name}, queue {RenderQueue})";
 
+    /// <summary>What a parameter never set reads: the shader file's default, or zero.</summary>
+    private Vector4 Default(string name, ShaderParameterType type) => Check(name, type)?.Default ?? Vector4.Zero;
+
     /// <summary>
-    /// What a parameter never set reads: the shader file's default, or zero. A parameter the file
-    /// does not declare, or declares as another type, is logged (once a material, name and type)
-    /// and reads as zero. Four floats fit any vector.
+    /// The shader file's declaration of the parameter, or null. A parameter the file does not
+    /// declare, or declares as another type, is logged (once a material, name and type); a shader
+    /// without a file has nothing to check against. Four floats fit any vector.
     /// </summary>
-    private Vector4 Use(string name, ShaderParameterType type)
+    private ShaderParameter? Check(string name, ShaderParameterType type)
     {
         if (Shader.Source is not { } source)
         {
-            return Vector4.Zero;
+            return null;
         }
 
         var declared = source.Parameter(name);
         if (declared is not null && (declared.Type == type || (type == ShaderParameterType.Vec4 && declared.Type is ShaderParameterType.Vec2 or ShaderParameterType.Vec3)))
         {
-            return declared.Default;
+            return declared;
         }
 
         if ((reported ??= []).Add((name, type)))
@@ -164,7 +167,7 @@ public sealed class Material
                 : $"{uses}, which Shaders/{Shader.Name}.glsl declares as {ShaderParameter.GlslName(declared.Type)}");
         }
 
-        return Vector4.Zero;
+        return null;
     }
 
     internal static Vector4 ToVector(Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
