@@ -11,41 +11,47 @@ namespace GlassGlow.Game.Tests.UI;
 /// <summary>The pattern and decoration pickers of the play scene (three buttons each).</summary>
 public class PickerTests
 {
+    // The pattern picker logs the ordered pattern for testers; the decoration picker logs nothing.
     [Theory]
-    [InlineData(8, 1, 3, new[] { 3 })] // one button: the ordered pattern only
-    [InlineData(2, 3, 1, new[] { 1, 2, 2 })] // the pool runs dry: the last drawn id repeats
-    [InlineData(2, 3, 2, new[] { 1, 1, 2 })]
-    [InlineData(1, 3, 1, new[] { 1, 1, 1 })] // nothing to draw: the ordered id repeats
-    public void ThePatternChoices_FollowTheTable(int patterns, int buttons, int ownId, int[] offered)
+    [InlineData("pattern", 8, 1, 3, new[] { 3 })] // one button: the ordered one only
+    [InlineData("pattern", 2, 3, 1, new[] { 1, 2, 2 })] // the pool runs dry: the last drawn id repeats
+    [InlineData("pattern", 2, 3, 2, new[] { 1, 1, 2 })]
+    [InlineData("pattern", 1, 3, 1, new[] { 1, 1, 1 })] // nothing to draw: the ordered id repeats
+    [InlineData("decoration", 8, 1, 5, new[] { 5 })]
+    [InlineData("decoration", 2, 3, 2, new[] { 1, 1, 2 })]
+    [InlineData("decoration", 2, 3, 1, new[] { 1, 2, 2 })]
+    public void TheChoices_FollowTheTable(string picker, int catalogue, int buttons, int ownId, int[] offered)
     {
         using var play = new PlayGame();
-        var panel = play.Manager.playUI.patternPanel;
-        G.dc.gd.patterns.RemoveRange(patterns, G.dc.gd.patterns.Count - patterns);
-        panel.m_patternBtns.RemoveRange(buttons, panel.m_patternBtns.Count - buttons);
-        Rng.SeedShared(7);
-        panel.Init(ownId);
+        var ui = play.Manager.playUI;
+        int[] dealt;
+        List<int> undrawn;
+        if (picker == "pattern")
+        {
+            KeepFirst(G.dc.gd.patterns, catalogue);
+            KeepFirst(ui.patternPanel.m_patternBtns, buttons);
+            Rng.SeedShared(7);
+            ui.patternPanel.Init(ownId);
+            dealt = [.. ui.patternPanel.m_patternBtns.Select(button => button.patternId)];
+            undrawn = ui.patternPanel.m_choiceIds;
+        }
+        else
+        {
+            KeepFirst(G.dc.gd.decorates, catalogue);
+            KeepFirst(ui.decoratePanel.m_decorateBtns, buttons);
+            Rng.SeedShared(7);
+            ui.decoratePanel.Init(ownId);
+            dealt = [.. ui.decoratePanel.m_decorateBtns.Select(button => button.decorateId)];
+            undrawn = ui.decoratePanel.m_choiceIds;
+        }
 
-        Assert.Equal(offered, panel.m_patternBtns.Select(button => button.patternId).Order());
-        Assert.Empty(panel.m_choiceIds);
-        Assert.Contains("m_iTurePatternId : " + ownId, play.Game.LogLines);
+        Assert.Equal(offered, dealt.Order());
+        Assert.Empty(undrawn);
+        string[] logged = picker == "pattern" ? ["m_iTurePatternId : " + ownId] : [];
+        Assert.Equal(logged, play.Game.LogLines.Where(line => line.StartsWith("m_iTure", StringComparison.Ordinal)));
     }
 
-    [Theory]
-    [InlineData(8, 1, 5, new[] { 5 })]
-    [InlineData(2, 3, 2, new[] { 1, 1, 2 })]
-    [InlineData(2, 3, 1, new[] { 1, 2, 2 })]
-    public void TheDecorationChoices_FollowTheTable(int decorates, int buttons, int ownId, int[] offered)
-    {
-        using var play = new PlayGame();
-        var panel = play.Manager.playUI.decoratePanel;
-        G.dc.gd.decorates.RemoveRange(decorates, G.dc.gd.decorates.Count - decorates);
-        panel.m_decorateBtns.RemoveRange(buttons, panel.m_decorateBtns.Count - buttons);
-        Rng.SeedShared(7);
-        panel.Init(ownId);
-
-        Assert.Equal(offered, panel.m_decorateBtns.Select(button => button.decorateId).Order());
-        Assert.DoesNotContain(play.Game.LogLines, line => line.StartsWith("m_iTure", StringComparison.Ordinal));
-    }
+    private static void KeepFirst<T>(List<T> list, int count) => list.RemoveRange(count, list.Count - count);
 
     [Fact]
     public void WithAFullCatalogue_TheOffersAreDistinct_AndTheOrderedOneLandsOnEveryButtonOverSeeds()
