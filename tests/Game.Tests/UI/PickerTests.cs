@@ -24,34 +24,16 @@ public class PickerTests
     {
         using var play = new PlayGame();
         var ui = play.Manager.playUI;
-        int[] dealt;
-        List<int> undrawn;
-        if (picker == "pattern")
-        {
-            KeepFirst(G.dc.gd.patterns, catalogue);
-            KeepFirst(ui.patternPanel.m_patternBtns, buttons);
-            Rng.SeedShared(7);
-            ui.patternPanel.Init(ownId);
-            dealt = [.. ui.patternPanel.m_patternBtns.Select(button => button.patternId)];
-            undrawn = ui.patternPanel.m_choiceIds;
-        }
-        else
-        {
-            KeepFirst(G.dc.gd.decorates, catalogue);
-            KeepFirst(ui.decoratePanel.m_decorateBtns, buttons);
-            Rng.SeedShared(7);
-            ui.decoratePanel.Init(ownId);
-            dealt = [.. ui.decoratePanel.m_decorateBtns.Select(button => button.decorateId)];
-            undrawn = ui.decoratePanel.m_choiceIds;
-        }
+        var dealt = picker == "pattern"
+            ? Deal(G.dc.gd.patterns, catalogue, ui.patternPanel.m_patternBtns, buttons, () => ui.patternPanel.Init(ownId), button => button.patternId)
+            : Deal(G.dc.gd.decorates, catalogue, ui.decoratePanel.m_decorateBtns, buttons, () => ui.decoratePanel.Init(ownId), button => button.decorateId);
+        var undrawn = picker == "pattern" ? ui.patternPanel.m_choiceIds : ui.decoratePanel.m_choiceIds;
 
         Assert.Equal(offered, dealt.Order());
         Assert.Empty(undrawn);
         string[] logged = picker == "pattern" ? ["m_iTurePatternId : " + ownId] : [];
         Assert.Equal(logged, play.Game.LogLines.Where(line => line.StartsWith("m_iTure", StringComparison.Ordinal)));
     }
-
-    private static void KeepFirst<T>(List<T> list, int count) => list.RemoveRange(count, list.Count - count);
 
     [Fact]
     public void WithAFullCatalogue_TheOffersAreDistinct_AndTheOrderedOneLandsOnEveryButtonOverSeeds()
@@ -179,4 +161,14 @@ public class PickerTests
         Assert.Same(
             Resources.Load<Texture2D>("Pattern/Outside/" + G.dc.gd.patternDict[patternId].patternName),
             GameScene.instance.m_glassOut.Material.GetTexture("_Shadow"));
+
+    // A catalogue and a picker cut down to their first entries, then dealt with a fixed seed.
+    private static int[] Deal<TItem, TButton>(List<TItem> items, int itemCount, List<TButton> buttons, int buttonCount, Action init, Func<TButton, int> id)
+    {
+        items.RemoveRange(itemCount, items.Count - itemCount);
+        buttons.RemoveRange(buttonCount, buttons.Count - buttonCount);
+        Rng.SeedShared(7);
+        init();
+        return [.. buttons.Select(id)];
+    }
 }
