@@ -41,8 +41,6 @@ public sealed class CommandLineOption
     /// <summary>The options with this one's value applied, or null when the value is not one it takes.</summary>
     public Func<GameOptions, string, GameOptions?> Apply { get; }
 
-    public string Name => Names[^1];
-
     /// <summary>The option's line in the usage text.</summary>
     public string UsageLine
     {
