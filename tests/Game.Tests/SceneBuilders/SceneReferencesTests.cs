@@ -1,8 +1,6 @@
 using System.Reflection;
-using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Storage;
-using GlassGlow.SceneBuilders;
 using GlassGlow.Testing;
 
 namespace GlassGlow.Game.Tests.SceneBuilders;
@@ -21,7 +19,7 @@ public class SceneReferencesTests
         Resources.Reset(Path.Combine(AppContext.BaseDirectory, "Resources"));
         using var game = new TestGame();
         GameStart.RegisterScenes(new GameOptions());
-        var unset = new List<string>();
+        var faults = new List<string>();
         var errors = 0;
         var scenes = SceneManager.RegisteredNames.Order().ToArray();
         foreach (var name in scenes)
@@ -40,13 +38,13 @@ public class SceneReferencesTests
             }
 
             game.Frames(2);
-            unset.AddRange(roots.SelectMany(UnsetReferences).Concat(game.Errors.Skip(errors)).Select(line => $"{name}: {line}"));
+            faults.AddRange(roots.SelectMany(UnsetReferences).Concat(game.Errors.Skip(errors)).Select(line => $"{name}: {line}"));
             errors = game.Errors.Count();
         }
 
-        // A registry that lost a scene would pass the check below without looking at it.
-        Assert.Equal(new[] { LaunchScene.Name, PlaceholderScene.Name, Scenes.PLAY_SCENE, Scenes.SHOP_SCENE }.Order(), scenes);
-        Assert.True(unset.Count == 0, "References left unset, or errors:\n" + string.Join("\n", unset));
+        // Every scene --scene can start in was looked at, and no other is registered.
+        Assert.Equal(CommandLine.SceneNames.Order(), scenes);
+        Assert.True(faults.Count == 0, "References left unset, or errors:\n" + string.Join("\n", faults));
     }
 
     private static void ShowAll(Node node)
