@@ -1,5 +1,6 @@
 using GlassGlow.Engine.Diagnostics;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 using ShaderParameterType = GlassGlow.Engine.Rendering.ShaderParameterType;
 using ShaderSource = GlassGlow.Engine.Rendering.ShaderSource;
 
@@ -50,7 +51,7 @@ internal sealed class GpuShader
 
         var vertex = source.Text.Contains("#ifdef VERTEX", StringComparison.Ordinal) ? "#version 330\n#define VERTEX\n" + source.Text : null;
         var fragment = "#version 330\n#define FRAGMENT\n" + source.Text;
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        var shader = Rl.LoadShaderFromMemory(vertex, fragment);
 
         // A program that fails to link comes back as the default shader, still "valid".
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -63,7 +64,7 @@ internal sealed class GpuShader
         var samplers = new List<Uniform>();
         foreach (var parameter in source.Parameters)
         {
-            var location = Raylib_cs.Raylib.GetShaderLocation(shader, parameter.Name);
+            var location = Rl.GetShaderLocation(shader, parameter.Name);
             if (location < 0)
             {
                 continue;
@@ -101,7 +102,7 @@ internal sealed class GpuShader
         return new GpuShader(name, shader, uniforms, samplers);
     }
 
-    public void Unload() => Raylib_cs.Raylib.UnloadShader(Handle);
+    public void Unload() => Rl.UnloadShader(Handle);
 
     public sealed record Uniform(string Name, ShaderParameterType Type, int Location);
 }
