@@ -70,13 +70,18 @@ public static class DisplayProbe
 
     private static bool CanConnect(EndPoint endPoint)
     {
-        var protocol = endPoint is UnixDomainSocketEndPoint ? ProtocolType.Unspecified : ProtocolType.Tcp;
-        var family = endPoint is UnixDomainSocketEndPoint ? AddressFamily.Unix : AddressFamily.Unspecified;
         try
         {
-            using var socket = family == AddressFamily.Unix
-                ? new Socket(AddressFamily.Unix, SocketType.Stream, protocol)
-                : new Socket(SocketType.Stream, ProtocolType.Tcp);
+            // A local socket answers or refuses at once: connecting to it directly spares the start
+            // of the runtime's asynchronous socket machinery, which showed before the first frame.
+            if (endPoint is UnixDomainSocketEndPoint)
+            {
+                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                local.Connect(endPoint);
+                return true;
+            }
+
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
             using var timeout = new CancellationTokenSource(ConnectTimeout);
             socket.ConnectAsync(endPoint, timeout.Token).AsTask().GetAwaiter().GetResult();
             return true;
