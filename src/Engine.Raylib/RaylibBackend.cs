@@ -35,8 +35,10 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         this.options = options;
         RaylibLog.Install();
 
-        // Asking fontconfig takes a process start: it runs while the window opens.
+        // Asking fontconfig takes a process start, and finding GLFW's mouse functions a read of
+        // raylib's symbol table: both run while the window opens.
         var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
+        var glfw = Task.Run(GlfwMouseButtons.Locate);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
@@ -52,7 +54,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
+        if (GlfwMouseButtons.TryInstall(glfw.Result) is { } noButtonEvents)
         {
             Log.Warning($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
         }
