@@ -35,9 +35,14 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         this.options = options;
         RaylibLog.Install();
 
-        // Asking fontconfig takes a process start, and finding GLFW's mouse functions a read of
-        // raylib's symbol table: both run while the window opens.
-        var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
+        // Asking fontconfig takes a process start, rasterising the font's glyphs a good ten
+        // milliseconds, and finding GLFW's mouse functions a read of raylib's symbol table: all
+        // run while the window opens.
+        var font = Task.Run(() =>
+        {
+            var (file, warning) = FontLocator.Choose(options.Font, options.ShippedFont);
+            return (File: file, Warning: warning, Glyphs: file is null ? null : RaylibScreenPainter.RasteriseFont(file));
+        });
         var glfw = Task.Run(GlfwMouseButtons.Locate);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
@@ -61,13 +66,17 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        var (fontFile, fontWarning) = font.Result;
+        var (fontFile, fontWarning, glyphs) = font.Result;
         if (fontWarning is not null)
         {
             Log.Warning(fontWarning);
         }
 
-        painter = new RaylibScreenPainter(fontFile);
+        using (glyphs)
+        {
+            painter = new RaylibScreenPainter(fontFile, glyphs);
+        }
+
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
