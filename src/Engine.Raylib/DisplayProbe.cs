@@ -72,13 +72,10 @@ public static class DisplayProbe
     {
         try
         {
-            // A local socket answers or refuses at once: connecting to it directly spares the start
-            // of the runtime's asynchronous socket machinery, which showed before the first frame.
-            if (endPoint is UnixDomainSocketEndPoint)
+            // A local socket answers or refuses at once.
+            if (endPoint is UnixDomainSocketEndPoint local)
             {
-                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                local.Connect(endPoint);
-                return true;
+                return LocalSocket.CanConnect(local);
             }
 
             using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
