@@ -28,17 +28,16 @@ internal static unsafe class GlfwMouseButtons
     /// <summary>The latch of button 0 (primary), 1 (secondary) or 2 (middle).</summary>
     public static ButtonLatch Latch(int button) => Latches[button];
 
-    /// <summary>Call once, on the main thread, after the window has opened; null when installed, else why not.</summary>
-    public static string? TryInstall()
+    /// <summary>
+    /// Where GLFW's two functions are in memory, or why they cannot be found. Only reads the
+    /// library's file, so it may run on any thread while the window opens: reading the symbol
+    /// table took a good ten milliseconds before the first frame.
+    /// </summary>
+    public static (nint CurrentContext, nint SetCallback, string? Problem) Locate()
     {
-        if (Installed)
-        {
-            return null;
-        }
-
         if (!OperatingSystem.IsLinux())
         {
-            return "GLFW's callback is reached only on Linux";
+            return (0, 0, "GLFW's callback is reached only on Linux");
         }
 
         try
@@ -47,38 +46,54 @@ internal static unsafe class GlfwMouseButtons
             var anchor = NativeLibrary.GetExport(library, Anchor);
             if (dladdr(anchor, out var info) == 0 || info.FileName == 0)
             {
-                return "the raylib library's file was not found";
+                return (0, 0, "the raylib library's file was not found");
             }
 
             var symbols = ElfSymbols.Find(Marshal.PtrToStringUTF8(info.FileName)!, [Anchor, GetCurrentContext, SetMouseButtonCallback]);
             if (symbols.Count != 3)
             {
-                return "GLFW's functions are not in the raylib library's symbol table";
+                return (0, 0, "GLFW's functions are not in the raylib library's symbol table");
             }
 
             // Every symbol moves by the same amount when the library is loaded.
             var shift = anchor - (nint)symbols[Anchor];
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(shift + (nint)symbols[GetCurrentContext]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(shift + (nint)symbols[SetMouseButtonCallback]);
-            var window = currentContext();
-            if (window == 0)
-            {
-                return "no GLFW window is current";
-            }
-
-            foreach (var latch in Latches)
-            {
-                latch.Reset(held: false);
-            }
-
-            raylibCallback = setCallback(window, &OnButton);
-            Installed = true;
-            return null;
+            return (shift + (nint)symbols[GetCurrentContext], shift + (nint)symbols[SetMouseButtonCallback], null);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
         {
-            return exception.Message;
+            return (0, 0, exception.Message);
         }
+    }
+
+    /// <summary>Call once, on the main thread, after the window has opened, with what <see cref="Locate"/> found; null when installed, else why not.</summary>
+    public static string? TryInstall((nint CurrentContext, nint SetCallback, string? Problem) located)
+    {
+        if (Installed)
+        {
+            return null;
+        }
+
+        if (located.Problem is { } problem)
+        {
+            return problem;
+        }
+
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)located.CurrentContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)located.SetCallback;
+        var window = currentContext();
+        if (window == 0)
+        {
+            return "no GLFW window is current";
+        }
+
+        foreach (var latch in Latches)
+        {
+            latch.Reset(held: false);
+        }
+
+        raylibCallback = setCallback(window, &OnButton);
+        Installed = true;
+        return null;
     }
 
     // Called by GLFW inside raylib's poll of the window's events, on the main thread.

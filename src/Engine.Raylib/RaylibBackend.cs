@@ -36,8 +36,15 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         this.options = options;
         RaylibLog.Install();
 
-        // Asking fontconfig takes a process start: it runs while the window opens.
-        var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
+        // Asking fontconfig takes a process start, rasterising the font's glyphs a good ten
+        // milliseconds, and finding GLFW's mouse functions a read of raylib's symbol table: all
+        // run while the window opens.
+        var font = Task.Run(() =>
+        {
+            var (file, warning) = FontLocator.Choose(options.Font, options.ShippedFont);
+            return (File: file, Warning: warning, Glyphs: file is null ? null : RaylibScreenPainter.RasteriseFont(file));
+        });
+        var glfw = Task.Run(GlfwMouseButtons.Locate);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
@@ -53,20 +60,24 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Rl.SetExitKey(KeyboardKey.Null);
-        if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
+        if (GlfwMouseButtons.TryInstall(glfw.Result) is { } noButtonEvents)
         {
             Log.Warning($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
         }
 
         Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Rl.SetTargetFPS(options.FrameRateCap);
-        var (fontFile, fontWarning) = font.Result;
+        var (fontFile, fontWarning, glyphs) = font.Result;
         if (fontWarning is not null)
         {
             Log.Warning(fontWarning);
         }
 
-        painter = new RaylibScreenPainter(fontFile);
+        using (glyphs)
+        {
+            painter = new RaylibScreenPainter(fontFile, glyphs);
+        }
+
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");

@@ -23,23 +23,30 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     private readonly bool ownsFont;
     private readonly List<Vector2> outline = [];
 
-    public RaylibScreenPainter(string? fontFile)
+    /// <summary>
+    /// The painter with the UI font: <paramref name="glyphs"/>, rasterised from <paramref name="fontFile"/>
+    /// by <see cref="RasteriseFont"/>, or raylib's built-in font when there are none.
+    /// </summary>
+    public RaylibScreenPainter(string? fontFile, FontGlyphs? glyphs)
     {
         if (fontFile is not null)
         {
-            // Latin-1: enough for the game's text, in one small atlas.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
-            var loaded = Rl.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
-            if (Rl.IsFontValid(loaded) && loaded.Texture.Id != Rl.GetFontDefault().Texture.Id)
+            var loaded = glyphs?.Upload();
+            if (loaded is { Texture.Id: not 0 } uploaded)
             {
                 // Bilinear, without mipmaps: building them on the GPU took about a tenth of a second
                 // before the first frame, and the game's text is never drawn much below half size.
-                Rl.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                font = loaded;
+                Rl.SetTextureFilter(uploaded.Texture, TextureFilter.Bilinear);
+                font = uploaded;
                 ownsFont = true;
                 FontName = fontFile;
                 Log.Info($"UI font: {fontFile}");
                 return;
+            }
+
+            if (loaded is { } unusable)
+            {
+                Rl.UnloadFont(unusable);
             }
 
             Log.Error($"Cannot load the font {fontFile}; using raylib's built-in font");
@@ -54,6 +61,12 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     }
 
     public string FontName { get; }
+
+    /// <summary>The UI font's glyphs for <see cref="RaylibScreenPainter(string?, FontGlyphs?)"/>: CPU work only, for any thread.</summary>
+    public static FontGlyphs? RasteriseFont(string fontFile) =>
+
+        // Latin-1: enough for the game's text, in one small atlas.
+        FontGlyphs.Rasterise(fontFile, FontBaseSize, Enumerable.Range(32, 224).ToArray());
 
     public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default)
     {

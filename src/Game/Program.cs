@@ -117,6 +117,7 @@ try
     }
     else
     {
+        var adPictures = Task.Run(AdPageLook.Preload);
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
             Title = GameVersion.Name,
@@ -135,6 +136,8 @@ try
         RaylibAudio.TryOpen();
         try
         {
+            // From here on only the loop's thread touches the engine.
+            adPictures.Wait();
             using var loop = new GameLoop(window);
             autoplayer = GameStart.Begin(options);
 
