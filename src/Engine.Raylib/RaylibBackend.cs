@@ -38,7 +38,8 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         // Asking fontconfig takes a process start: it runs while the window opens.
         var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        var multisampling = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
         var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
         var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
