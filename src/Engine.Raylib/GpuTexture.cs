@@ -2,6 +2,7 @@ using GlassGlow.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture2D = GlassGlow.Engine.Rendering.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -111,12 +112,12 @@ internal sealed class GpuTexture
     }
 
     /// <summary>Starts drawing into the render target (raylib's texture mode).</summary>
-    public void BeginDrawing() => Raylib_cs.Raylib.BeginTextureMode(Target);
+    public void BeginDrawing() => Rl.BeginTextureMode(Target);
 
     /// <summary>Ends drawing into the render target; a multisampled one is averaged into its texture here, ready to read.</summary>
     public void EndDrawing()
     {
-        Raylib_cs.Raylib.EndTextureMode();
+        Rl.EndTextureMode();
         Multisampling?.Resolve(Target.Id, ResolveFramebuffer, Texture.Width, Texture.Height);
     }
 
@@ -138,7 +139,7 @@ internal sealed class GpuTexture
             return;
         }
 
-        Raylib_cs.Raylib.UnloadRenderTexture(gpu.Target);
+        Rl.UnloadRenderTexture(gpu.Target);
     }
 
     /// <summary>
@@ -218,7 +219,7 @@ internal sealed class GpuTexture
 
     private static void ApplySampling(RaylibTexture texture, FilterMode filter, TextureWrapMode wrap)
     {
-        Raylib_cs.Raylib.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(texture, wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Rl.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Rl.SetTextureWrap(texture, wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 }
