@@ -15,7 +15,6 @@ namespace GlassGlow.Engine.Raylib;
 /// </summary>
 internal static unsafe class GlfwMouseButtons
 {
-    private const string Anchor = "IsMouseButtonDown";
     private const string GetCurrentContext = "glfwGetCurrentContext";
     private const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
     private const int Release = 0;
@@ -35,34 +34,12 @@ internal static unsafe class GlfwMouseButtons
     /// </summary>
     public static (nint CurrentContext, nint SetCallback, string? Problem) Locate()
     {
-        if (!OperatingSystem.IsLinux())
+        if (RaylibSymbols.TryFind([GetCurrentContext, SetMouseButtonCallback], out var functions) is { } problem)
         {
-            return (0, 0, "GLFW's callback is reached only on Linux");
+            return (0, 0, problem);
         }
 
-        try
-        {
-            var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-            var anchor = NativeLibrary.GetExport(library, Anchor);
-            if (dladdr(anchor, out var info) == 0 || info.FileName == 0)
-            {
-                return (0, 0, "the raylib library's file was not found");
-            }
-
-            var symbols = ElfSymbols.Find(Marshal.PtrToStringUTF8(info.FileName)!, [Anchor, GetCurrentContext, SetMouseButtonCallback]);
-            if (symbols.Count != 3)
-            {
-                return (0, 0, "GLFW's functions are not in the raylib library's symbol table");
-            }
-
-            // Every symbol moves by the same amount when the library is loaded.
-            var shift = anchor - (nint)symbols[Anchor];
-            return (shift + (nint)symbols[GetCurrentContext], shift + (nint)symbols[SetMouseButtonCallback], null);
-        }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            return (0, 0, exception.Message);
-        }
+        return (functions[GetCurrentContext], functions[SetMouseButtonCallback], null);
     }
 
     /// <summary>Call once, on the main thread, after the window has opened, with what <see cref="Locate"/> found; null when installed, else why not.</summary>
@@ -109,17 +86,5 @@ internal static unsafe class GlfwMouseButtons
         {
             raylibCallback(window, button, action, mods);
         }
-    }
-
-    [DllImport("libc", EntryPoint = "dladdr")]
-    private static extern int dladdr(nint address, out DlInfo info);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint FileBase;
-        public nint SymbolName;
-        public nint SymbolAddress;
     }
 }

@@ -46,7 +46,8 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         });
         var glfw = Task.Run(GlfwMouseButtons.Locate);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        var multisampling = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
         var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
         var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));

@@ -32,10 +32,19 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<string, (GpuShader? Shader, RaylibMaterial Material)> programs = [];
     private readonly RaylibTexture white;
 
+    // Null where the context cannot make multisampled targets: cameras with effects then draw single-sampled.
+    private readonly GlRenderbuffers? multisampling;
+
     public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter)
     {
         this.shaderFolder = shaderFolder;
         this.painter = painter;
+        multisampling = GlRenderbuffers.TryLoad(out var problem);
+        if (multisampling is null)
+        {
+            Log.Warning($"Window: the 3D scene is not anti-aliased under image effects ({problem})");
+        }
+
         var image = Rl.GenImageColor(1, 1, Color.White);
         white = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
@@ -46,10 +55,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void DrawView(RenderView view, RenderTexture? target)
     {
-        if (target is not null)
-        {
-            Rl.BeginTextureMode(GpuTexture.TargetOf(target).Target);
-        }
+        var gpuTarget = target is null ? null : GpuTexture.TargetOf(target, multisampling);
+        gpuTarget?.BeginDrawing();
 
         Rl.ClearBackground(RaylibColours.ToColor(view.Background));
         Rlgl.DrawRenderBatchActive();
@@ -88,19 +95,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetBlendMode(RaylibBlend.Alpha);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        if (target is not null)
-        {
-            Rl.EndTextureMode();
-        }
+        gpuTarget?.EndDrawing();
     }
 
     public void Blit(Texture source, RenderTexture? destination, EngineMaterial? material, int pass)
     {
         var sourceTexture = GpuTexture.Prepare(source);
-        if (destination is not null)
-        {
-            Rl.BeginTextureMode(GpuTexture.TargetOf(destination).Target);
-        }
+        var gpuDestination = destination is null ? null : GpuTexture.TargetOf(destination, multisampling);
+        gpuDestination?.BeginDrawing();
 
         var (width, height) = destination is null ? (Screen.Width, Screen.Height) : (destination.Width, destination.Height);
         var program = material is null ? null : Program(material.ShaderName);
@@ -140,10 +142,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         ApplyBlend(EngineBlend.Alpha);
-        if (destination is not null)
-        {
-            Rl.EndTextureMode();
-        }
+        gpuDestination?.EndDrawing();
     }
 
     public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
