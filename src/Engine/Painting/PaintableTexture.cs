@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -273,8 +274,8 @@ public sealed class PaintableTexture : Behaviour
     // frame. Each column's share of that (its offset times the cosine and the sine) is worked out
     // once per stamp instead of once per texel, with the same float operations, so the shape is
     // sampled exactly where it always was. Along a row both shape coordinates move monotonically,
-    // so the texels inside the shape's square form one run: the row is clipped to it, and the
-    // run's cells are found a vector of columns at a time.
+    // so the texels inside the shape's square form one run: the row is clipped to it, the run's
+    // cells are found a vector of columns at a time, and its texels are blended a vector at a time.
     private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
@@ -282,10 +283,10 @@ public sealed class PaintableTexture : Behaviour
         var shape = brush.Shape;
         var paint = Texels.Pack(brush.Colour.ToBytes());
         var opacity = (int)MathF.Round(Mathf.Clamp01(brush.Opacity) * 255);
-        Span<byte> alphaOf = stackalloc byte[256];
+        Span<int> alphaOf = stackalloc int[256];
         for (var coverage = 0; coverage < alphaOf.Length; coverage++)
         {
-            alphaOf[coverage] = (byte)((coverage * opacity + 127) / 255);
+            alphaOf[coverage] = (coverage * opacity + 127) / 255;
         }
 
         var width = x1 - x0;
@@ -325,32 +326,27 @@ public sealed class PaintableTexture : Behaviour
                 last--;
             }
 
-            FindCells(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, cells[first..(last + 1)]);
-            var row = y * w;
-            for (var i = first; i <= last; i++)
+            var run = cells[first..(last + 1)];
+            FindCells(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, run);
+            foreach (ref var cell in run)
             {
-                var alpha = alphaOf[shape[cells[i]]];
-                if (alpha == 0)
-                {
-                    continue;
-                }
+                cell = alphaOf[shape[cell]];
+            }
 
-                var index = row + texel[i];
-                var before = pixels[index];
-
-                // Full alpha lands exactly on the paint: the blend would give the same.
-                var after = alpha == 255 ? paint : Texels.Blend(before, paint, alpha);
-                if (after != before)
-                {
-                    pixels[index] = after;
-                    changed[count++] = index;
-                }
+            // The run's texels are neighbours but for one wrap round the seam, if it crosses it.
+            var row = y * w;
+            var beforeSeam = Math.Min(run.Length, w - texel[first]);
+            StampBlend.Run(pixels.Slice(row + texel[first], beforeSeam), run[..beforeSeam], paint, row + texel[first], changed, ref count);
+            if (beforeSeam < run.Length)
+            {
+                StampBlend.Run(pixels.Slice(row, run.Length - beforeSeam), run[beforeSeam..], paint, row, changed, ref count);
             }
         }
 
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool InsideShape(float sx, float sy) => sx > -1 && sx < 1 && sy > -1 && sy < 1;
 
     // The shape cell under each column of a row, all of them inside the shape's square.

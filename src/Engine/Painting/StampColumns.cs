@@ -3,8 +3,8 @@ namespace GlassGlow.Engine.Painting;
 /// <summary>
 /// The columns of the stamp in progress, one array per quantity so a row's coordinates load as
 /// vectors: each column's offset from the centre (in radii) times the angle's cosine and sine,
-/// its texel x after wrapping round the seam, and the shape cell each texel of the current row
-/// samples. Kept per thread (games in parallel tests stamp at once).
+/// its texel x after wrapping round the seam, and for each texel of the current row the shape
+/// cell it samples, then the alpha that cell gives. Kept per thread (games in parallel tests stamp at once).
 /// </summary>
 internal sealed class StampColumns
 {
