@@ -33,6 +33,9 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
     /// <summary>Whether the frame's calls are kept in <see cref="Commands"/>; screenshots are listed either way.</summary>
     public bool Recording { get; set; } = true;
 
+    /// <summary>Only a recording keeps the draws of a view.</summary>
+    public bool DrawsMeshes => Recording;
+
     /// <summary>Render textures the pool has let go of.</summary>
     public int ReleasedTextures { get; private set; }
 
