@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace GlassGlow.Engine.Painting;
@@ -57,6 +58,7 @@ internal static class StampBlend
     }
 
     // Texels.Blend, lane by lane.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<uint> Blend(Vector256<uint> dst, uint src, Vector256<int> alpha)
     {
         var result = Vector256<uint>.Zero;
