@@ -6,7 +6,8 @@ namespace GlassGlow.Benchmarks;
 /// <summary>
 /// The performance goals, each measured once and printed as a table: the goal, what was
 /// measured, the figure's ratio, and whether it meets the goal. The window figures need a
-/// display (run under xvfb-run where there is none); without one they say so.
+/// display (run under xvfb-run where there is none); without one they say so. Rows may be
+/// picked by name: headless, allocation, startup, window, tweens.
 /// </summary>
 public static class FigureTable
 {

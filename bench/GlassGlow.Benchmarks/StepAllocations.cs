@@ -1,4 +1,5 @@
 using GlassGlow.Autoplay;
+using GlassGlow.Data;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Maths;
@@ -43,6 +44,9 @@ public static class StepAllocations
         {
             Log.RemoveSink(sink);
             DataFolder.Current = previousFolder;
+
+            // The last bottles may still be being written into the folder.
+            BottleGallery.Writing.Wait();
             Directory.Delete(data, recursive: true);
         }
     }

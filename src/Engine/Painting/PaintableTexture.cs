@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -272,21 +273,35 @@ public sealed class PaintableTexture : Behaviour
     // The texel's offset from the centre is turned back by the brush's angle into the shape's
     // frame. Each column's share of that (its offset times the cosine and the sine) is worked out
     // once per stamp instead of once per texel, with the same float operations, so the shape is
-    // sampled exactly where it always was.
+    // sampled exactly where it always was. Along a row both shape coordinates move monotonically,
+    // so the texels inside the shape's square form one run: the row is clipped to it, the run's
+    // cells are found a vector of columns at a time, and its texels are blended a vector at a time.
     private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
         var (sin, cos) = MathF.SinCos(brush.Angle * (MathF.PI / 180));
         var shape = brush.Shape;
-        const int Size = DecalBrush.ShapeSize;
-        const float Half = Size / 2f;
         var paint = Texels.Pack(brush.Colour.ToBytes());
         var opacity = (int)MathF.Round(Mathf.Clamp01(brush.Opacity) * 255);
-        var columns = StampColumns.For(x1 - x0);
-        for (var x = x0; x < x1; x++)
+        Span<int> alphaOf = stackalloc int[256];
+        for (var coverage = 0; coverage < alphaOf.Length; coverage++)
         {
+            alphaOf[coverage] = (coverage * opacity + 127) / 255;
+        }
+
+        var width = x1 - x0;
+        var columns = StampColumns.For(width);
+        var offsetCos = columns.OffsetCos.AsSpan(0, width);
+        var offsetSin = columns.OffsetSin.AsSpan(0, width);
+        var texel = columns.Texel.AsSpan(0, width);
+        var cells = columns.Cell.AsSpan(0, width);
+        for (var i = 0; i < width; i++)
+        {
+            var x = x0 + i;
             var ox = (x + 0.5f - cx) / rx;
-            columns[x - x0] = new StampColumn(ox * cos, ox * sin, x < 0 ? x + w : x >= w ? x - w : x);
+            offsetCos[i] = ox * cos;
+            offsetSin[i] = ox * sin;
+            texel[i] = x < 0 ? x + w : x >= w ? x - w : x;
         }
 
         var count = 0;
@@ -294,50 +309,73 @@ public sealed class PaintableTexture : Behaviour
         {
             var oy = (y + 0.5f - cy) / ry;
             var (oySin, oyCos) = (oy * sin, oy * cos);
-            var row = y * w;
-            foreach (var column in columns[..(x1 - x0)])
+            var first = 0;
+            while (first < width && !InsideShape(offsetCos[first] + oySin, oyCos - offsetSin[first]))
             {
-                var sx = column.OffsetCos + oySin;
-                var sy = oyCos - column.OffsetSin;
-                if (sx <= -1 || sx >= 1 || sy <= -1 || sy >= 1)
-                {
-                    continue;
-                }
+                first++;
+            }
 
-                // Just below 1, s + 1 can round up to 2: keep the cell inside the shape.
-                var cell = Math.Min((int)((sy + 1) * Half), Size - 1) * Size + Math.Min((int)((sx + 1) * Half), Size - 1);
-                var alpha = (shape[cell] * opacity + 127) / 255;
-                if (alpha == 0)
-                {
-                    continue;
-                }
+            if (first == width)
+            {
+                continue;
+            }
 
-                var index = row + column.Texel;
-                var before = pixels[index];
+            var last = width - 1;
+            while (!InsideShape(offsetCos[last] + oySin, oyCos - offsetSin[last]))
+            {
+                last--;
+            }
 
-                // Full alpha lands exactly on the paint: the blend would give the same.
-                var after = alpha == 255 ? paint : Blend(before, paint, alpha);
-                if (after != before)
-                {
-                    pixels[index] = after;
-                    changed[count++] = index;
-                }
+            var run = cells[first..(last + 1)];
+            FindCells(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, run);
+            foreach (ref var cell in run)
+            {
+                cell = alphaOf[shape[cell]];
+            }
+
+            // The run's texels are neighbours but for one wrap round the seam, if it crosses it.
+            var row = y * w;
+            var beforeSeam = Math.Min(run.Length, w - texel[first]);
+            StampBlend.Run(pixels.Slice(row + texel[first], beforeSeam), run[..beforeSeam], paint, row + texel[first], changed, ref count);
+            if (beforeSeam < run.Length)
+            {
+                StampBlend.Run(pixels.Slice(row, run.Length - beforeSeam), run[beforeSeam..], paint, row, changed, ref count);
             }
         }
 
         return count;
     }
 
-    // dst + (src − dst)·α per channel, rounded half away from zero so that full alpha reaches the paint exactly.
-    private static uint Blend(uint dst, uint src, int alpha)
-    {
-        return Channel(0) | Channel(8) | Channel(16) | Channel(24);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool InsideShape(float sx, float sy) => sx > -1 && sx < 1 && sy > -1 && sy < 1;
 
-        uint Channel(int shift)
+    // The shape cell under each column of a row, all of them inside the shape's square.
+    private static void FindCells(ReadOnlySpan<float> offsetCos, ReadOnlySpan<float> offsetSin, float oySin, float oyCos, Span<int> cells)
+    {
+        const int Size = DecalBrush.ShapeSize;
+        const float Half = Size / 2f;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            var d = (int)((dst >> shift) & 0xFF);
-            var delta = ((int)((src >> shift) & 0xFF) - d) * alpha;
-            return (uint)(d + (delta + (delta >= 0 ? 127 : -127)) / 255) << shift;
+            var (one, half, top) = (Vector<float>.One, new Vector<float>(Half), new Vector<int>(Size - 1));
+            var (rowSin, rowCos) = (new Vector<float>(oySin), new Vector<float>(oyCos));
+            for (; i <= cells.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                var sx = new Vector<float>(offsetCos[i..]) + rowSin;
+                var sy = rowCos - new Vector<float>(offsetSin[i..]);
+                var cellX = Vector.Min(Vector.ConvertToInt32((sx + one) * half), top);
+                var cellY = Vector.Min(Vector.ConvertToInt32((sy + one) * half), top);
+                (cellY * Size + cellX).CopyTo(cells[i..]);
+            }
+        }
+
+        for (; i < cells.Length; i++)
+        {
+            var sx = offsetCos[i] + oySin;
+            var sy = oyCos - offsetSin[i];
+
+            // Just below 1, s + 1 can round up to 2: keep the cell inside the shape.
+            cells[i] = Math.Min((int)((sy + 1) * Half), Size - 1) * Size + Math.Min((int)((sx + 1) * Half), Size - 1);
         }
     }
 

@@ -1,19 +1,40 @@
 namespace GlassGlow.Engine.Painting;
 
-/// <summary>The columns of the stamp in progress, in a buffer kept per thread (games in parallel tests stamp at once).</summary>
-internal static class StampColumns
+/// <summary>
+/// The columns of the stamp in progress, one array per quantity so a row's coordinates load as
+/// vectors: each column's offset from the centre (in radii) times the angle's cosine and sine,
+/// its texel x after wrapping round the seam, and for each texel of the current row the shape
+/// cell it samples, then the alpha that cell gives. Kept per thread (games in parallel tests stamp at once).
+/// </summary>
+internal sealed class StampColumns
 {
     [ThreadStatic]
-    private static StampColumn[]? buffer;
+    private static StampColumns? current;
 
-    /// <summary>Room for at least <paramref name="count"/> columns; what it held before is stale.</summary>
-    public static Span<StampColumn> For(int count)
+    private StampColumns(int capacity)
     {
-        if (buffer is null || buffer.Length < count)
+        OffsetCos = new float[capacity];
+        OffsetSin = new float[capacity];
+        Texel = new int[capacity];
+        Cell = new int[capacity];
+    }
+
+    public float[] OffsetCos { get; }
+
+    public float[] OffsetSin { get; }
+
+    public int[] Texel { get; }
+
+    public int[] Cell { get; }
+
+    /// <summary>Room for at least <paramref name="count"/> columns; what the arrays held before is stale.</summary>
+    public static StampColumns For(int count)
+    {
+        if (current is null || current.Texel.Length < count)
         {
-            buffer = new StampColumn[Math.Max(256, count)];
+            current = new StampColumns(Math.Max(256, count));
         }
 
-        return buffer;
+        return current;
     }
 }

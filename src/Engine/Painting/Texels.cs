@@ -16,4 +16,23 @@ internal static class Texels
         + Math.Abs((int)((a >> 8) & 0xFF) - (int)((b >> 8) & 0xFF))
         + Math.Abs((int)((a >> 16) & 0xFF) - (int)((b >> 16) & 0xFF))
         + Math.Abs((int)(a >> 24) - (int)(b >> 24));
+
+    /// <summary>
+    /// dst + (src − dst)·α/255 per channel, rounded half away from zero so that full alpha
+    /// reaches src exactly. The division is a multiply and a shift, exact for every product a
+    /// channel can make (n / 255 = n·32897 >> 23 for 0 ≤ n &lt; 65,792).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint Blend(uint dst, uint src, int alpha) =>
+        BlendChannel(dst, src, alpha, 0) | BlendChannel(dst, src, alpha, 8) | BlendChannel(dst, src, alpha, 16) | BlendChannel(dst, src, alpha, 24);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint BlendChannel(uint dst, uint src, int alpha, int shift)
+    {
+        var d = (int)((dst >> shift) & 0xFF);
+        var delta = ((int)((src >> shift) & 0xFF) - d) * alpha;
+        var sign = delta >> 31;
+        var share = (((delta ^ sign) - sign + 127) * 32897) >> 23;
+        return (uint)(d + ((share ^ sign) - sign)) << shift;
+    }
 }

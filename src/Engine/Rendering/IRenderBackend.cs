@@ -6,6 +6,12 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public interface IRenderBackend
 {
+    /// <summary>
+    /// Whether <see cref="DrawView"/> draws the view's meshes; when not (a headless run nobody
+    /// watches), the views are handed over without their draws, which are then not gathered.
+    /// </summary>
+    bool DrawsMeshes => true;
+
     /// <summary>Clears the target to the view's background and draws the view's meshes into it.</summary>
     void DrawView(RenderView view, RenderTexture? target);
 

@@ -23,6 +23,8 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     // This frame's last view drawn to the screen gives the screen's colour, recorded or not.
     private Colour? screenBackground;
+    private Texture2D? lastPicture;
+    private Colour lastPictureColour;
 
     public IReadOnlyList<RecordedCommand> Commands => commands;
 
@@ -30,6 +32,9 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     /// <summary>Whether the frame's calls are kept in <see cref="Commands"/>; screenshots are listed either way.</summary>
     public bool Recording { get; set; } = true;
+
+    /// <summary>Only a recording keeps the draws of a view.</summary>
+    public bool DrawsMeshes => Recording;
 
     /// <summary>Render textures the pool has let go of.</summary>
     public int ReleasedTextures { get; private set; }
@@ -89,11 +94,21 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
         Add(new RecordedCommand(RecordedCommandKind.Screenshot, null, Screen.Width, Screen.Height) { Path = path });
     }
 
-    /// <summary>No pixels headless: a picture of the screen's size in the last view's background colour.</summary>
+    /// <summary>
+    /// No pixels headless: a picture of the screen's size in the last view's background colour.
+    /// The same picture comes again while the size and colour stay (receivers only read it, often
+    /// on another thread), so a grab a level makes no full-screen texture each time.
+    /// </summary>
     public Texture2D ReadScreen()
     {
-        var picture = new Texture2D(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), "screen");
-        picture.Fill(screenBackground ?? Colour.Black);
+        var (width, height, colour) = (Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), screenBackground ?? Colour.Black);
+        if (lastPicture is not { } picture || picture.Width != width || picture.Height != height || lastPictureColour != colour)
+        {
+            picture = new Texture2D(width, height, "screen");
+            picture.Fill(colour);
+            (lastPicture, lastPictureColour) = (picture, colour);
+        }
+
         return picture;
     }
 

@@ -75,11 +75,11 @@ public static class SceneRenderer
     public static RenderView BuildView(Camera camera)
     {
         var view = new RenderView(camera);
-        Fill(view);
+        Fill(view, withDraws: true);
         return view;
     }
 
-    private static void Fill(RenderView view)
+    private static void Fill(RenderView view, bool withDraws)
     {
         var camera = view.Camera;
         view.WorldToCamera = camera.WorldToCameraMatrix;
@@ -92,6 +92,11 @@ public static class SceneRenderer
         view.Spot = Light.FirstOf(LightType.Spot);
         view.Opaque.Clear();
         view.Transparent.Clear();
+        if (!withDraws)
+        {
+            return;
+        }
+
         var forward = camera.Node.Forward;
         var renderers = MeshRenderer.AllEnabled;
         for (var i = 0; i < renderers.Count; i++)
@@ -121,7 +126,7 @@ public static class SceneRenderer
             Views.Add(camera, view);
         }
 
-        Fill(view);
+        Fill(view, backend.DrawsMeshes);
         camera.Node.GetComponents(Effects);
         Effects.RemoveAll(static effect => !effect.IsActiveAndEnabled);
 

@@ -83,6 +83,45 @@ public class SceneRendererTests
         Assert.Equal(["off"], game.Backend.Recorder.Screenshots.Select(Path.GetFileNameWithoutExtension));
     }
 
+    // Without a recording the draws are not gathered, but a grab still sees the camera's
+    // background; the same picture comes back while it stays, and a new one when it changes.
+    [Fact]
+    public void WithRecordingOff_GrabsShowTheBackground_AndRecordingOnShowsTheDrawsAgain()
+    {
+        Camera camera = null!;
+        using var game = new TestGame(_ =>
+        {
+            camera = AddCamera();
+            AddMesh("shown", Vector3.Zero, Material.GeometryQueue);
+        });
+        game.Backend.Recorder.Recording = false;
+        var red = new Colour(1, 0, 0, 1);
+        camera.BackgroundColour = red;
+
+        var pictures = new List<Texture2D>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            if (frame == 2)
+            {
+                camera.BackgroundColour = Colour.White;
+            }
+
+            Screenshots.Grab(pictures.Add);
+            game.Frames(1);
+        }
+
+        Assert.Equal(3, pictures.Count);
+        Assert.Equal(red.ToBytes(), pictures[0].GetPixel32(0, 0));
+        Assert.Same(pictures[0], pictures[1]);
+        Assert.NotSame(pictures[1], pictures[2]);
+        Assert.Equal(Colour.White.ToBytes(), pictures[2].GetPixel32(pictures[2].Width - 1, pictures[2].Height - 1));
+        Assert.Equal(red.ToBytes(), pictures[1].GetPixel32(0, 0));
+
+        game.Backend.Recorder.Recording = true;
+        game.Frames(1);
+        Assert.Equal(["shown"], game.Backend.Recorder.Commands[0].Draws);
+    }
+
     [Fact]
     public void HiddenRenderersAndRenderersWithoutMesh_AreNotDrawn()
     {
