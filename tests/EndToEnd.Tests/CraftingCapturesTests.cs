@@ -44,5 +44,11 @@ public sealed class CraftingCapturesTests(TwoAutoplayedLevels run, ITestOutputHe
         }
 
         Assert.True(Hue.Distance(paintHues[0], paintHues[1]) >= OtherColour, $"both levels painted near {paintHues[0]:0}° and {paintHues[1]:0}°");
+
+        // Level 2's bottle, painted and glowing, as a whole (level 1's are the workshop test's).
+        foreach (var step in new[] { "level2-3-painted", "level2-7-glow" })
+        {
+            ReferencePicture.AssertLooksLike(step, run.Shot(step));
+        }
     }
 }

@@ -10,11 +10,18 @@ internal static class GameProcess
 {
     /// <summary>The game the tests run: the optimised build, which plays a headless level about three times as fast.</summary>
     public static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "release-game", "GlassGlow.dll");
+
+    /// <summary>
+    /// The font that comes with the game: runs whose captures are compared with reference
+    /// pictures pass it with --font, since the system's sans-serif differs between machines.
+    /// </summary>
+    public static readonly string ShippedFont = Path.Combine(Path.GetDirectoryName(GameDll)!, "Resources", "Fonts", "DejaVuSans-Bold.ttf");
     private static readonly TimeSpan TwoMinutes = TimeSpan.FromMinutes(2);
 
-    // With --autoplay a window plays a fixed 1/60 s a frame: on a loaded machine that draws 10
-    // frames a second, two levels take four minutes of wall time.
-    private static readonly TimeSpan WindowLimit = TimeSpan.FromMinutes(8);
+    // With --autoplay a window plays a fixed 1/60 s a frame, drawn in software: with other tests'
+    // windows beside it on a loaded machine that is 5 frames a second, and two levels take seven
+    // minutes of wall time. The limit only stops a run that hangs.
+    private static readonly TimeSpan WindowLimit = TimeSpan.FromMinutes(20);
 
     public sealed record Result(int ExitCode, string Out, string Err);
 

@@ -15,12 +15,10 @@ public sealed class TwoAutoplayedLevels : IDisposable
 
     public TwoAutoplayedLevels()
     {
-        // The shipped font rather than the system's, so that the captures' text is drawn the same everywhere.
-        var font = Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "Resources", "Fonts", "DejaVuSans-Bold.ttf");
         run = new(() =>
         {
             var result = GameProcess.RunInWindow(
-                "--data-dir", Data, "--autoplay", $"{Levels}", "--exit-when-done", "--capture", Shots, "--seed", "1", "--font", font);
+                "--data-dir", Data, "--autoplay", $"{Levels}", "--exit-when-done", "--capture", Shots, "--seed", "1", "--font", GameProcess.ShippedFont);
             var log = Path.Combine(Data, "glassglow.log");
             return (result.ExitCode, result.Out, result.Err, File.Exists(log) ? File.ReadAllText(log) : "");
         });

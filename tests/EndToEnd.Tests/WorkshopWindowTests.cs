@@ -47,6 +47,12 @@ public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
 
         var (near, away) = (end.Brightness(Math.Min(w - 1, edge + 6), h / 2), end.Brightness(Math.Min(w - 1, edge + 60), h / 2));
         Assert.True(near > away + 15, $"no glow beside the bottle ({near} against {away})");
+
+        // And each of the three as a whole, against the pictures the seeded run made when the game last changed on purpose.
+        foreach (var step in new[] { "level1-3-painted", "level1-5-sticker-half", "level1-7-glow" })
+        {
+            ReferencePicture.AssertLooksLike(step, result.Shot(step));
+        }
     }
 
     /// <summary>Samples over the bottle's body that are clearly more blue than red.</summary>
