@@ -2,6 +2,7 @@ using GlassGlow.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture2D = GlassGlow.Engine.Rendering.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -97,7 +98,7 @@ internal sealed class GpuTexture
     {
         if (texture.BackendData is GpuTexture gpu)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(gpu.Target);
+            Rl.UnloadRenderTexture(gpu.Target);
             texture.BackendData = null;
         }
     }
@@ -145,7 +146,7 @@ internal sealed class GpuTexture
 
     private static void ApplySampling(RaylibTexture texture, FilterMode filter, TextureWrapMode wrap)
     {
-        Raylib_cs.Raylib.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(texture, wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Rl.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Rl.SetTextureWrap(texture, wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 }
