@@ -1,2 +1,4 @@
-// Each test starts the game in a window; one at a time keeps them from fighting over the display.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs the game in processes of its own, with its own data folder, display and sound
+// server, so test classes run side by side. Four at a time: a window run keeps about four cores
+// busy drawing in software, and the suite must pass on an eight-core machine that is half busy.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

@@ -4,7 +4,8 @@ using System.Text.RegularExpressions;
 namespace GlassGlow.EndToEnd.Tests;
 
 /// <summary>Two levels played by the autoplayer in a real window, from a fresh data folder, then a second run on the same saves.</summary>
-public sealed partial class AutoplayTests : IDisposable
+[Collection(TwoAutoplayedLevelsCollection.Name)]
+public sealed partial class AutoplayTests(TwoAutoplayedLevels first) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glassglow-autoplay-").FullName;
 
@@ -14,15 +15,12 @@ public sealed partial class AutoplayTests : IDisposable
     public void TwoLevels_AreSaved_Accounted_Recorded_AndCaptured_AndTheNextRunGoesOn()
     {
         GameProcess.SkipUnlessAWindowCanOpen();
-        var (data, shots) = (Path.Combine(folder, "data"), Path.Combine(folder, "shots"));
 
-        var first = GameProcess.RunInWindow("--data-dir", data, "--autoplay", "2", "--exit-when-done", "--capture", shots);
-
-        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Out}\n{first.Err}");
+        Assert.True(first.ExitCode == 0, first.Account);
         var summary = Summary().Match(first.Out.TrimEnd().Split('\n')[^1]);
         Assert.True(summary.Success, first.Out);
         var earned = int.Parse(summary.Groups[1].Value);
-        var log = File.ReadAllText(Path.Combine(data, "glassglow.log"));
+        var (data, shots, log) = (first.Data, first.Shots, first.Log);
         Assert.DoesNotContain(" ERROR ", log);
         // Level 1 takes the plain reward: level 2 starts with exactly the catalogue's reward for level 1.
         Assert.Equal(["1 starts with 0", $"2 starts with {ShippedCatalogue.Reward()(1)}"], Starts(log));
@@ -50,10 +48,14 @@ public sealed partial class AutoplayTests : IDisposable
             Assert.True(pictures[i].DiffersFrom(pictures[i - 1]), $"capture {i} is the same as the one before it");
         }
 
-        var second = GameProcess.RunInWindow("--data-dir", data, "--autoplay", "1", "--exit-when-done");
+        // The next run goes on from the saves on a copy of them, so that the other tests of the
+        // collection read the folder as the window run left it; saves are the same headless.
+        var next = Path.Combine(folder, "data");
+        first.CopyData(next);
+        var second = GameProcess.RunHeadless(TimeSpan.FromMinutes(2), "--headless", "--data-dir", next, "--autoplay", "1", "--exit-when-done");
 
-        Assert.Equal(0, second.ExitCode);
-        Assert.Contains($"Autoplayer: level 3 starts with {coins} coins", File.ReadAllText(Path.Combine(data, "glassglow.log")));
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Err}");
+        Assert.Contains($"Autoplayer: level 3 starts with {coins} coins", File.ReadAllText(Path.Combine(next, "glassglow.log")));
     }
 
     private static List<string> Starts(string log) =>

@@ -7,7 +7,8 @@ namespace GlassGlow.EndToEnd.Tests;
 /// when its complete button first shows, the two are painted in clearly different colours, and
 /// each keeps its own colour through the end show.
 /// </summary>
-public sealed class CraftingCapturesTests(ITestOutputHelper output) : IDisposable
+[Collection(TwoAutoplayedLevelsCollection.Name)]
+public sealed class CraftingCapturesTests(TwoAutoplayedLevels run, ITestOutputHelper output)
 {
     private const float LeastPaintedShare = 0.8f;
     private const float SameHue = 40;
@@ -18,26 +19,18 @@ public sealed class CraftingCapturesTests(ITestOutputHelper output) : IDisposabl
     // is nearly grey, and a pale paint over it differs little in brightness.
     private const float Changed = 0.12f;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("glassglow-crafting-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [SkippableFact]
     public void BothLevels_ArePaintedOver_InTheirOwnColours_AndGlowInThem()
     {
         GameProcess.SkipUnlessAWindowCanOpen();
-        var (data, shots) = (Path.Combine(folder, "data"), Path.Combine(folder, "shots"));
 
-        var run = GameProcess.RunInWindow("--data-dir", data, "--window", "540x960", "--autoplay", "2", "--exit-when-done", "--capture", shots);
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Err}");
-        var log = File.ReadAllText(Path.Combine(data, "glassglow.log"));
+        Assert.True(run.ExitCode == 0, run.Account);
         var paintHues = new List<float>();
         foreach (var level in new[] { 1, 2 })
         {
-            Picture Shot(string step) => new(Path.Combine(shots, $"level{level}-{step}.png"));
+            Picture Shot(string step) => run.Shot($"level{level}-{step}");
             var (start, painted, glow) = (Shot("1-start"), Shot("3-painted"), Shot("7-glow"));
-            var body = BottleBody.FromLog(log, level).Pixels(painted).ToList();
+            var body = BottleBody.FromLog(run.Log, level).Pixels(painted).ToList();
 
             var changed = body.Where(p => Hue.Of(painted[p.X, p.Y]).Saturation - Hue.Of(start[p.X, p.Y]).Saturation >= Changed).ToList();
             var paintHue = Hue.Commonest(changed.Select(p => painted[p.X, p.Y]), LeastSaturation);
@@ -51,5 +44,11 @@ public sealed class CraftingCapturesTests(ITestOutputHelper output) : IDisposabl
         }
 
         Assert.True(Hue.Distance(paintHues[0], paintHues[1]) >= OtherColour, $"both levels painted near {paintHues[0]:0}° and {paintHues[1]:0}°");
+
+        // Level 2's bottle, painted and glowing, as a whole (level 1's are the workshop test's).
+        foreach (var step in new[] { "level2-3-painted", "level2-7-glow" })
+        {
+            ReferencePicture.AssertLooksLike(step, run.Shot(step));
+        }
     }
 }

@@ -15,7 +15,6 @@ namespace GlassGlow.EndToEnd.Tests;
 public sealed partial class CrashTests : IDisposable
 {
     private const int DefaultRounds = 20;
-    private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll");
 
     private readonly string data = Directory.CreateTempSubdirectory("glassglow-crash-").FullName;
 
@@ -116,7 +115,7 @@ public sealed partial class CrashTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "exec", GameDll }.Concat(args))
+        foreach (var arg in new[] { "exec", GameProcess.GameDll }.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }

@@ -6,8 +6,6 @@ namespace GlassGlow.EndToEnd.Tests;
 /// <summary>The real game started headless where the world works against it: a second copy on the same folder, ads off.</summary>
 public sealed class HostileStartTests : IDisposable
 {
-    private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll");
-
     private readonly string data = Directory.CreateTempSubdirectory("glassglow-hostile-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
@@ -21,7 +19,7 @@ public sealed class HostileStartTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "exec", GameDll, "--headless", "--data-dir", data, "--autoplay", "3", "--exit-when-done" })
+        foreach (var arg in new[] { "exec", GameProcess.GameDll, "--headless", "--data-dir", data, "--autoplay", "3", "--exit-when-done" })
         {
             start.ArgumentList.Add(arg);
         }

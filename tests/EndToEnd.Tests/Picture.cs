@@ -1,28 +1,77 @@
 using StbImageSharp;
+using StbImageWriteSharp;
 
 namespace GlassGlow.EndToEnd.Tests;
 
 /// <summary>A saved PNG, read back for checks; pixel (x, y) counts from the top left, as the file does.</summary>
 internal sealed class Picture
 {
-    private readonly ImageResult image;
+    // Opaque RGBA, four bytes a pixel, row after row from the top.
+    private readonly byte[] pixels;
 
     public Picture(string path)
     {
-        image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        (Width, Height, pixels) = (image.Width, image.Height, image.Data);
     }
 
-    public int Width => image.Width;
+    private Picture(int width, int height, byte[] pixels)
+    {
+        (Width, Height, this.pixels) = (width, height, pixels);
+    }
 
-    public int Height => image.Height;
+    public int Width { get; }
+
+    public int Height { get; }
 
     public (int R, int G, int B) this[int x, int y]
     {
         get
         {
-            var i = (y * image.Width + x) * 4;
-            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            var i = (y * Width + x) * 4;
+            return (pixels[i], pixels[i + 1], pixels[i + 2]);
         }
+    }
+
+    /// <summary>A picture made pixel by pixel from <paramref name="colour"/>.</summary>
+    public static Picture Make(int width, int height, Func<int, int, (int R, int G, int B)> colour)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var (r, g, b) = colour(x, y);
+                var i = (y * width + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)r, (byte)g, (byte)b, 255);
+            }
+        }
+
+        return new Picture(width, height, pixels);
+    }
+
+    /// <summary>The picture shrunk by <paramref name="factor"/> on each side, each pixel the mean of its block.</summary>
+    public Picture ScaledDown(int factor) => Make(Width / factor, Height / factor, (x, y) =>
+    {
+        var (r, g, b) = (0, 0, 0);
+        for (var dy = 0; dy < factor; dy++)
+        {
+            for (var dx = 0; dx < factor; dx++)
+            {
+                var pixel = this[x * factor + dx, y * factor + dy];
+                (r, g, b) = (r + pixel.R, g + pixel.G, b + pixel.B);
+            }
+        }
+
+        var area = factor * factor;
+        return (r / area, g / area, b / area);
+    });
+
+    public void Save(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var file = File.Create(path);
+        new ImageWriter().WritePng(pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
     }
 
     public int Brightness(int x, int y)

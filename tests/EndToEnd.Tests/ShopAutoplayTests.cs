@@ -23,7 +23,7 @@ public sealed class ShopAutoplayTests : IDisposable
             Path.Combine(data, "preferences.json"),
             """{"data_center":"{\"keys\":[\"Money\"],\"values\":[170]}","shop_owned":"[\"rose\"]","shop_paints":"[]","shop_glow":"rose"}""");
 
-        var run = GameProcess.RunInWindow("--data-dir", data, "--autoplay", "1", "--shop", "--exit-when-done", "--capture", shots);
+        var run = GameProcess.RunInWindow("--data-dir", data, "--autoplay", "1", "--shop", "--exit-when-done", "--capture", shots, "--seed", "1", "--font", GameProcess.ShippedFont);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Err}");
         Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(data, "glassglow.log")));
@@ -45,5 +45,9 @@ public sealed class ShopAutoplayTests : IDisposable
         {
             Assert.True(new Picture(Path.Combine(shots, shot + ".png")).DistinctColours() > 50, $"{shot} is missing or uniform");
         }
+
+        // The end show in rose and the shop, as a whole; the gallery's captures show the day's date.
+        ReferencePicture.AssertLooksLike("shop-level1-7-glow", glow);
+        ReferencePicture.AssertLooksLike("shop-level1-9-shop", new Picture(Path.Combine(shots, "level1-9-shop.png")));
     }
 }

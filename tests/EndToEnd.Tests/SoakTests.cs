@@ -13,7 +13,8 @@ public sealed partial class SoakTests : IDisposable
 {
     private const int Levels = 200;
 
-    // Debug builds play about 80 levels a minute here; the bound leaves room for a slow machine.
+    // The optimised build plays about 230 levels a minute here (a debug build 80); the bound
+    // leaves room for a slow machine.
     private static readonly TimeSpan Bound = TimeSpan.FromMinutes(15);
 
     private readonly string data = Directory.CreateTempSubdirectory("glassglow-soak-").FullName;

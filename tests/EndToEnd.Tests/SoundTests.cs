@@ -7,6 +7,7 @@ namespace GlassGlow.EndToEnd.Tests;
 /// PulseAudio null sink, and xdotool clicks its buttons as a player would. The recording of the
 /// sink is compared with the game's own sound files.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SoundTests : IDisposable
 {
     // The launch scene's music volume, and raylib's centre pan: a mono clip reaches each stereo
@@ -142,7 +143,7 @@ public sealed class SoundTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), $$"""{"ad_network.consent":1,"Audio":{{audio}}}""");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = server.Command(dotnet, "exec", Path.Combine(AppContext.BaseDirectory, "GlassGlow.dll"),
+        var start = server.Command(dotnet, "exec", GameProcess.GameDll,
             "--data-dir", data, "--window", WindowSize, "--frames", "3600");
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");

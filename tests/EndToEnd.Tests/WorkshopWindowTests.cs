@@ -1,22 +1,16 @@
 namespace GlassGlow.EndToEnd.Tests;
 
 /// <summary>A level played through by the autoplayer in a real window, looked at in three of its captures.</summary>
-public sealed class WorkshopWindowTests : IDisposable
+[Collection(TwoAutoplayedLevelsCollection.Name)]
+public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glassglow-workshop-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [SkippableFact]
     public void TheAutoplayer_ShowsPaintOnTheBottle_ThePatternOnTheGlass_AndTheEndShowGlowing()
     {
         GameProcess.SkipUnlessAWindowCanOpen();
-        var shots = Path.Combine(folder, "shots");
 
-        var result = GameProcess.RunInWindow("--data-dir", Path.Combine(folder, "data"), "--autoplay", "1", "--exit-when-done", "--capture", shots);
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Out}\n{result.Err}");
-        Assert.StartsWith("autoplay: 1 level,", result.Out.TrimEnd().Split('\n')[^1]);
+        Assert.True(result.ExitCode == 0, result.Account);
+        Assert.StartsWith($"autoplay: {TwoAutoplayedLevels.Levels} levels,", result.Out.TrimEnd().Split('\n')[^1]);
         Assert.DoesNotContain(" ERROR ", result.Err);
 
         // The console keeps to what a player needs (the start line, warnings such as a missing
@@ -24,9 +18,8 @@ public sealed class WorkshopWindowTests : IDisposable
         var console = (result.Out + result.Err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(console.Length <= 6, $"{console.Length} lines on the console:\n{string.Join('\n', console)}");
         Assert.DoesNotContain(console, line => line.Contains(" INFO ") || line.StartsWith("ALSA", StringComparison.Ordinal));
-        var log = File.ReadAllText(Path.Combine(folder, "data", "glassglow.log"));
-        Assert.Contains("INFO  raylib: Initializing raylib", log);
-        Assert.Contains("Autoplayer: level 1 starts", log);
+        Assert.Contains("INFO  raylib: Initializing raylib", result.Log);
+        Assert.Contains("Autoplayer: level 1 starts", result.Log);
 
         // The camera's multisampled target under the bloom could be made: the bottle's edges are smooth.
         Assert.DoesNotContain("not anti-aliased", log);
@@ -34,18 +27,18 @@ public sealed class WorkshopWindowTests : IDisposable
         // Across the bottle from its shoulder to its belly: the first paint colour (a pink) where
         // the sponge went. On a loaded machine the bottle turns further under each stroke and
         // painting is done before the strokes reach the belly, so the best of five rows counts.
-        var painting = new Picture(Path.Combine(shots, "level1-3-painted.png"));
+        var painting = result.Shot("level1-3-painted");
         var pink = new[] { 0.35f, 0.4f, 0.45f, 0.5f, 0.55f }.Max(row => Across(painting, row).Count(c => c.R > c.G + 50 && c.R > c.B + 30));
         Assert.True(pink > 20, "no pink strokes on the bottle");
 
         // The level's pattern, blue stripes, shows on the glass over the paint: before it, hardly any blue.
-        var sticker = new Picture(Path.Combine(shots, "level1-5-sticker-half.png"));
+        var sticker = result.Shot("level1-5-sticker-half");
         var (before, after) = (Bluish(painting), Bluish(sticker));
         Assert.True(after > 100 && after > 5 * before, $"no blue pattern on the glass ({before} bluish samples before it, {after} after)");
 
         // The end show: a bright bottle (glowing, not clipped to white) whose glow spills onto the
         // dark around it. Its colour is the paint's, which another test checks.
-        var end = new Picture(Path.Combine(shots, "level1-7-glow.png"));
+        var end = result.Shot("level1-7-glow");
         var (w, h) = (end.Width, end.Height);
         var centre = end[w / 2, h / 2];
         Assert.True(Math.Max(centre.R, Math.Max(centre.G, centre.B)) > 200 && centre != (255, 255, 255), $"the bottle does not glow ({centre})");
@@ -57,6 +50,12 @@ public sealed class WorkshopWindowTests : IDisposable
 
         var (near, away) = (end.Brightness(Math.Min(w - 1, edge + 6), h / 2), end.Brightness(Math.Min(w - 1, edge + 60), h / 2));
         Assert.True(near > away + 15, $"no glow beside the bottle ({near} against {away})");
+
+        // And each of the three as a whole, against the pictures the seeded run made when the game last changed on purpose.
+        foreach (var step in new[] { "level1-3-painted", "level1-5-sticker-half", "level1-7-glow" })
+        {
+            ReferencePicture.AssertLooksLike(step, result.Shot(step));
+        }
     }
 
     /// <summary>Samples over the bottle's body that are clearly more blue than red.</summary>
