@@ -144,10 +144,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
     {
-        // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
-        frame.MousePosition = new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale);
+        frame.MousePosition = ScreenSpace.MouseToPixels(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.GetScreenWidth(), Screen.Width, Screen.Height);
         for (var button = 0; button < MouseButtons.Length; button++)
         {
             // With GLFW's own reports a click inside one frame is held this frame, released the next.
