@@ -123,23 +123,30 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             keysPressed.Add((KeyboardKey)key);
         }
 
+        // An Alt pressed and let go within the same frame as Enter still makes the chord: it is
+        // no longer down by the time of the poll on a slow frame.
         var fullscreenKey = keysPressed.Contains(KeyboardKey.F11)
-            || (keysPressed.Contains(KeyboardKey.Enter)
-                && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+            || (keysPressed.Contains(KeyboardKey.Enter) && (AltDown(KeyboardKey.LeftAlt) || AltDown(KeyboardKey.RightAlt)));
         if (fullscreenKey)
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Log.Info(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: borderless fullscreen" : "Window: back in a window");
         }
 
         // Every frame, not only on a resize: a new loop resets the engine's screen size.
         UpdateScreenSize();
-        if (Raylib_cs.Raylib.IsWindowResized() || fullscreenKey)
+
+        // Not in the frame of a toggle: leaving fullscreen, raylib still reports the screen's
+        // size until the window's resize arrives, and that size was remembered instead.
+        if (Raylib_cs.Raylib.IsWindowResized() && !fullscreenKey)
         {
             RememberSize();
         }
 
         Inactive = options.PauseWhenInactive && (Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused());
     }
+
+    private bool AltDown(KeyboardKey alt) => keysPressed.Contains(alt) || Raylib_cs.Raylib.IsKeyDown(alt);
 
     /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
