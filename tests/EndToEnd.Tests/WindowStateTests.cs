@@ -53,7 +53,7 @@ public sealed partial class WindowStateTests : IDisposable
     }
 
     // xdotool types through the X server's test extension, as a keyboard would, into the
-    // focused window: the game's, which takes the focus when it shows.
+    // focused window: the game's.
     [SkippableTheory]
     [InlineData("F11")]
     [InlineData("alt+Return")]
@@ -80,16 +80,16 @@ public sealed partial class WindowStateTests : IDisposable
     public void WhileTheWindowHasLostTheFocus_GameTimeStandsStill_AndGoesOnAfter()
     {
         var (game, window) = Open();
-        LogFile.WaitForLine(LogPath, "Window open:");
         var root = Regex.Match(XDoTool.Run(screen!, "search", "--maxdepth", "0", "--name", "").Output, @"\d+").Value;
         Assert.False(string.IsNullOrEmpty(root), "xdotool found no root window");
 
-        XDoTool.Run(screen!, "windowfocus", root);
-        var left = FocusLine().Match(LogFile.WaitForLine(LogPath, "Window inactive at frame"));
+        // Should the window have been without the focus at the start, those lines are passed over.
+        var earlier = LogFile.Read(LogPath).Split('\n').Count(line => line.Contains("Window inactive at frame", StringComparison.Ordinal));
+        XDoTool.Run(screen!, "windowfocus", "--sync", root);
+        var left = FocusLine().Match(LogFile.WaitForLine(LogPath, "Window inactive at frame", skip: earlier));
         Thread.Sleep(1500);
-        XDoTool.Run(screen!, "windowfocus", window);
-        var back = FocusLine().Match(LogFile.WaitForLine(LogPath, "Window active at frame"));
-        LogFile.WaitForLine(LogPath, "Scene \"Placeholder\"");
+        XDoTool.Run(screen!, "windowfocus", "--sync", window);
+        var back = FocusLine().Match(LogFile.WaitForLine(LogPath, "Window active at frame", skip: earlier));
         StopAndCollect(game);
 
         Assert.True(left.Success && back.Success, $"the focus lines do not read as expected:\n{LogFile.Read(LogPath)}");
@@ -110,7 +110,12 @@ public sealed partial class WindowStateTests : IDisposable
         screen ??= VirtualScreen.Start();
         var game = GameProcess.StartOn(screen, new Dictionary<string, string?>(), "--data-dir", Data, "--scene", "Placeholder");
         games.Add(game);
-        return (game, XDoTool.FindWindow(screen, game));
+        var window = XDoTool.FindWindow(screen, game);
+
+        // Keys typed go to the window with the focus: the game's, once it is drawing.
+        LogFile.WaitForLine(LogPath, "First frame drawn");
+        XDoTool.Run(screen, "windowfocus", "--sync", window);
+        return (game, window);
     }
 
     /// <summary>Runs the game again on the same data folder for a few frames; its line saying how the window opened.</summary>
