@@ -2,6 +2,7 @@ using System.Numerics;
 using GlassGlow.Engine.Diagnostics;
 using Raylib_cs;
 using EngineMesh = GlassGlow.Engine.Rendering.Mesh;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -70,7 +71,7 @@ internal sealed class GpuMesh
 
         GlConventions.FlipWinding(mesh.Triangles, gpu.IndicesAs<ushort>());
 
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        Rl.UploadMesh(ref gpu, false);
         handle = gpu;
         uploaded = true;
     }
@@ -79,7 +80,7 @@ internal sealed class GpuMesh
     {
         if (uploaded)
         {
-            Raylib_cs.Raylib.UnloadMesh(handle);
+            Rl.UnloadMesh(handle);
             uploaded = false;
         }
     }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using GlassGlow.Engine.Diagnostics;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -60,7 +61,7 @@ internal sealed partial class GpuShader
         });
         var vertex = source.Contains("#ifdef VERTEX", StringComparison.Ordinal) ? "#version 330\n#define VERTEX\n" + source : null;
         var fragment = "#version 330\n#define FRAGMENT\n" + source;
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        var shader = Rl.LoadShaderFromMemory(vertex, fragment);
 
         // A program that fails to link comes back as the default shader, still "valid".
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -74,7 +75,7 @@ internal sealed partial class GpuShader
         foreach (Match match in UniformDeclaration().Matches(source))
         {
             var (type, uniformName) = (match.Groups[1].Value, match.Groups[2].Value);
-            var location = Raylib_cs.Raylib.GetShaderLocation(shader, uniformName);
+            var location = Rl.GetShaderLocation(shader, uniformName);
             if (location < 0 || uniforms.Concat(samplers).Any(u => u.Name == uniformName))
             {
                 continue;
@@ -112,7 +113,7 @@ internal sealed partial class GpuShader
         return new GpuShader(name, shader, uniforms, samplers);
     }
 
-    public void Unload() => Raylib_cs.Raylib.UnloadShader(Handle);
+    public void Unload() => Rl.UnloadShader(Handle);
 
     [GeneratedRegex(@"^\s*#include\s+""([\w.]+)""\s*$", RegexOptions.Multiline)]
     private static partial Regex IncludeLine();

@@ -2,6 +2,7 @@ using GlassGlow.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture2D = GlassGlow.Engine.Rendering.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -95,7 +96,7 @@ internal sealed class GpuTexture
     {
         if (texture.BackendData is GpuTexture gpu)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(gpu.Target);
+            Rl.UnloadRenderTexture(gpu.Target);
             texture.BackendData = null;
         }
     }
@@ -153,7 +154,7 @@ internal sealed class GpuTexture
 
     private static void ApplySampling(RaylibTexture texture, FilterMode filter, TextureWrapMode wrap)
     {
-        Raylib_cs.Raylib.SetTextureFilter(texture, RaylibFormats.FilterOf(filter));
-        Raylib_cs.Raylib.SetTextureWrap(texture, RaylibFormats.WrapOf(wrap));
+        Rl.SetTextureFilter(texture, RaylibFormats.FilterOf(filter));
+        Rl.SetTextureWrap(texture, RaylibFormats.WrapOf(wrap));
     }
 }

@@ -6,6 +6,7 @@ using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -38,7 +39,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         // Asking fontconfig takes a process start: it runs while the window opens.
         var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
         var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
         var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
@@ -47,18 +48,18 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             Log.Warning($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
         }
 
-        Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        Rl.InitWindow(width, height, options.Title);
         SetIcon(options.IconFile);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Rl.SetExitKey(KeyboardKey.Null);
         if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
         {
             Log.Warning($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
         }
 
-        Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
-        Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
+        Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        Rl.SetTargetFPS(options.FrameRateCap);
         var (fontFile, fontWarning) = font.Result;
         if (fontWarning is not null)
         {
@@ -72,7 +73,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     }
 
     /// <summary>The player closed the window.</summary>
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => Rl.WindowShouldClose();
 
     /// <summary>Minimised or unfocused (when the options pause then): the driver stops game time.</summary>
     public bool Inactive { get; private set; }
@@ -100,17 +101,17 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             return;
         }
 
-        var image = Raylib_cs.Raylib.LoadImage(file);
-        if (!Raylib_cs.Raylib.IsImageValid(image))
+        var image = Rl.LoadImage(file);
+        if (!Rl.IsImageValid(image))
         {
             Log.Error($"Cannot read the window icon {file}");
             return;
         }
 
         // The window system wants 8-bit RGBA; the picture is copied, so it is freed at once.
-        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib_cs.Raylib.SetWindowIcon(image);
-        Raylib_cs.Raylib.UnloadImage(image);
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
     }
 
     public void PollInput()
@@ -118,7 +119,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         // Raylib's queue of key presses keeps a tap whose release came in the same poll, which
         // its pressed-this-frame test (down now, up before) misses.
         keysPressed.Clear();
-        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
             keysPressed.Add((KeyboardKey)key);
         }
@@ -129,8 +130,8 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             || (keysPressed.Contains(KeyboardKey.Enter) && (AltDown(KeyboardKey.LeftAlt) || AltDown(KeyboardKey.RightAlt)));
         if (fullscreenKey)
         {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-            Log.Info(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: borderless fullscreen" : "Window: back in a window");
+            Rl.ToggleBorderlessWindowed();
+            Log.Info(Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: borderless fullscreen" : "Window: back in a window");
         }
 
         // Every frame, not only on a resize: a new loop resets the engine's screen size.
@@ -138,39 +139,39 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         // Not in the frame of a toggle: leaving fullscreen, raylib still reports the screen's
         // size until the window's resize arrives, and that size was remembered instead.
-        if (Raylib_cs.Raylib.IsWindowResized() && !fullscreenKey)
+        if (Rl.IsWindowResized() && !fullscreenKey)
         {
             RememberSize();
         }
 
-        Inactive = options.PauseWhenInactive && (Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused());
+        Inactive = options.PauseWhenInactive && (Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
     }
 
-    private bool AltDown(KeyboardKey alt) => keysPressed.Contains(alt) || Raylib_cs.Raylib.IsKeyDown(alt);
+    private bool AltDown(KeyboardKey alt) => keysPressed.Contains(alt) || Rl.IsKeyDown(alt);
 
     /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
     {
-        frame.MousePosition = ScreenSpace.MouseToPixels(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.GetScreenWidth(), Screen.Width, Screen.Height);
+        frame.MousePosition = ScreenSpace.MouseToPixels(Rl.GetMousePosition(), Rl.GetScreenWidth(), Screen.Width, Screen.Height);
         for (var button = 0; button < MouseButtons.Length; button++)
         {
             // With GLFW's own reports a click inside one frame is held this frame, released the next.
             frame.SetMouseButton(button, GlfwMouseButtons.Installed
                 ? GlfwMouseButtons.Latch(button).NextFrame()
-                : Raylib_cs.Raylib.IsMouseButtonDown(MouseButtons[button]));
+                : Rl.IsMouseButtonDown(MouseButtons[button]));
         }
 
         frame.BackPressed = keysPressed.Contains(KeyboardKey.Escape);
-        frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        frame.ScrollDelta = Rl.GetMouseWheelMove();
     }
 
     public void Render()
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Color.Black);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Color.Black);
         renderer.Nudge = Haptics.Nudge;
         SceneRenderer.Render(renderer);
-        Raylib_cs.Raylib.EndDrawing();
+        Rl.EndDrawing();
         if (!drawnOnce)
         {
             drawnOnce = true;
@@ -189,24 +190,24 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         renderer.Dispose();
         painter.Dispose();
         windowSettings.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        Rl.CloseWindow();
     }
 
     private static void UpdateScreenSize()
     {
         // The render size, not the HiDPI flag: it is what the framebuffer really has.
-        Screen.Width = Raylib_cs.Raylib.GetRenderWidth();
-        Screen.Height = Raylib_cs.Raylib.GetRenderHeight();
+        Screen.Width = Rl.GetRenderWidth();
+        Screen.Height = Rl.GetRenderHeight();
     }
 
     private void RememberSize()
     {
-        if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen())
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen())
         {
             return;
         }
 
-        windowSettings.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
-        windowSettings.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
+        windowSettings.SetInt(WidthKey, Rl.GetScreenWidth());
+        windowSettings.SetInt(HeightKey, Rl.GetScreenHeight());
     }
 }

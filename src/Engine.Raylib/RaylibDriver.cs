@@ -1,5 +1,6 @@
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -27,7 +28,7 @@ public static class RaylibDriver
                 wasInactive = inactive;
             }
 
-            loop.Tick(inactive ? 0 : fixedTimeStep ?? Raylib_cs.Raylib.GetFrameTime());
+            loop.Tick(inactive ? 0 : fixedTimeStep ?? Rl.GetFrameTime());
             frames++;
         }
 

@@ -6,6 +6,7 @@ using GlassGlow.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = GlassGlow.Engine.Rendering.Texture;
 using Font = Raylib_cs.Font;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -28,12 +29,12 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         {
             // Latin-1: enough for the game's text, in one small atlas.
             var codepoints = Enumerable.Range(32, 224).ToArray();
-            var loaded = Raylib_cs.Raylib.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
-            if (Raylib_cs.Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+            var loaded = Rl.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
+            if (Rl.IsFontValid(loaded) && loaded.Texture.Id != Rl.GetFontDefault().Texture.Id)
             {
                 // Bilinear, without mipmaps: building them on the GPU took about a tenth of a second
                 // before the first frame, and the game's text is never drawn much below half size.
-                Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                Rl.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
                 font = loaded;
                 ownsFont = true;
                 FontName = fontFile;
@@ -48,7 +49,7 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
             Log.Warning("No TrueType font found; using raylib's built-in font");
         }
 
-        font = Raylib_cs.Raylib.GetFontDefault();
+        font = Rl.GetFontDefault();
         FontName = "raylib default";
     }
 
@@ -66,14 +67,14 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     public void DrawRectangle(Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default)
     {
         // Raylib's shapes texture is white over the rectangle it names: every texel there samples as the plain colour.
-        var shapes = Raylib_cs.Raylib.GetShapesTexture();
-        var white = Raylib_cs.Raylib.GetShapesTextureRectangle();
+        var shapes = Rl.GetShapesTexture();
+        var white = Rl.GetShapesTextureRectangle();
         var centre = new Vector2((white.X + white.Width / 2) / shapes.Width, (white.Y + white.Height / 2) / shapes.Height);
         DrawFan(shapes.Id, centre, Vector2.Zero, position, size, colour, fill, rotation, pivot);
     }
 
     public void DrawTexture(EngineTexture texture, Vector2 position, Vector2 size, Colour colour) =>
-        Raylib_cs.Raylib.DrawTexturePro(
+        Rl.DrawTexturePro(
             GpuTexture.Prepare(texture),
             new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(position.X, ScreenSpace.TopDownY(position.Y, size.Y, Screen.Height), size.X, size.Y),
@@ -88,14 +89,14 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         var tint = RaylibColours.ToColor(colour);
         for (var i = 0; i < lines.Length; i++)
         {
-            Raylib_cs.Raylib.DrawTextEx(font, lines[i], new Vector2(position.X, top + i * pixelSize), pixelSize, Spacing(pixelSize), tint);
+            Rl.DrawTextEx(font, lines[i], new Vector2(position.X, top + i * pixelSize), pixelSize, Spacing(pixelSize), tint);
         }
     }
 
     public Vector2 MeasureText(string text, float pixelSize)
     {
         var lines = text.Split('\n');
-        var width = lines.Max(line => Raylib_cs.Raylib.MeasureTextEx(font, line, pixelSize, Spacing(pixelSize)).X);
+        var width = lines.Max(line => Rl.MeasureTextEx(font, line, pixelSize, Spacing(pixelSize)).X);
         return new Vector2(width, lines.Length * pixelSize);
     }
 
@@ -103,7 +104,7 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     {
         if (ownsFont)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            Rl.UnloadFont(font);
         }
     }
 

@@ -32,6 +32,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The names of the registered scenes, in no particular order.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => Builders.Keys;
+
     /// <summary>Requests a load at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name)
     {
