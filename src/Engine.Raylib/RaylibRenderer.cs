@@ -299,21 +299,21 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
             switch (uniform.Type)
             {
-                case "float":
+                case ShaderParameterType.Float:
                     Rl.SetShaderValue(shader.Handle, uniform.Location, material.GetFloat(uniform.Name), ShaderUniformDataType.Float);
                     break;
-                case "int":
+                case ShaderParameterType.Int:
                     Rl.SetShaderValue(shader.Handle, uniform.Location, material.GetInt(uniform.Name), ShaderUniformDataType.Int);
                     break;
-                case "vec2":
+                case ShaderParameterType.Vec2:
                     var v2 = material.GetVector(uniform.Name);
                     Rl.SetShaderValue(shader.Handle, uniform.Location, new Vector2(v2.X, v2.Y), ShaderUniformDataType.Vec2);
                     break;
-                case "vec3":
+                case ShaderParameterType.Vec3:
                     var v3 = material.GetVector(uniform.Name);
                     Rl.SetShaderValue(shader.Handle, uniform.Location, new Vector3(v3.X, v3.Y, v3.Z), ShaderUniformDataType.Vec3);
                     break;
-                case "vec4":
+                case ShaderParameterType.Vec4:
                     Rl.SetShaderValue(shader.Handle, uniform.Location, material.GetVector(uniform.Name), ShaderUniformDataType.Vec4);
                     break;
             }

@@ -8,7 +8,8 @@ namespace GlassGlow.Engine.Storage;
 /// Assets by a path relative to <see cref="Root"/>, without extension, such as "game_data" or
 /// "Pattern/Icon/stars". An asset registered by code wins over one on disk; anything loaded is
 /// cached per type and path. Text files load as <see cref="TextAsset"/>; other engine modules add
-/// loaders for their own types. Images (PNG first) load as <see cref="Texture2D"/> or a whole-texture <see cref="Sprite"/>.
+/// loaders for their own types. Images (PNG first) load as <see cref="Texture2D"/> or a whole-texture <see cref="Sprite"/>,
+/// shader files (.glsl) as <see cref="ShaderSource"/>.
 /// </summary>
 public static class Resources
 {
@@ -20,6 +21,7 @@ public static class Resources
         [typeof(TextAsset)] = LoadTextAsset,
         [typeof(Texture2D)] = TextureFiles.Load,
         [typeof(Sprite)] = TextureFiles.LoadSprite,
+        [typeof(ShaderSource)] = ShaderSource.LoadFile,
     };
 
     private static string root = Path.Combine(AppContext.BaseDirectory, "Resources");
