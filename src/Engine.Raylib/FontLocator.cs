@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace GlassGlow.Engine.Raylib;
 
 /// <summary>
@@ -24,11 +21,13 @@ public static class FontLocator
     private static readonly uint[] FontSignatures = [0x00010000, 0x4F54544F, 0x74727565, 0x74746366];
 
     /// <summary>The font file to use (null for raylib's built-in one), and why it is not the one asked for.</summary>
-    public static (string? File, string? Warning) Choose(string? wanted, string? shipped = null)
+    public static (string? File, string? Warning) Choose(string? wanted, string? shipped = null) => Choose(wanted, shipped, FontSources.System);
+
+    internal static (string? File, string? Warning) Choose(string? wanted, string? shipped, FontSources sources)
     {
         if (string.IsNullOrWhiteSpace(wanted))
         {
-            return (Default(shipped), null);
+            return (Default(shipped, sources), null);
         }
 
         string problem;
@@ -45,7 +44,7 @@ public static class FontLocator
         {
             problem = $"there is no font file {wanted}";
         }
-        else if (FontConfigMatch(wanted, sameFamily: true) is { } match)
+        else if (FontConfigMatch(wanted, sameFamily: true, sources) is { } match)
         {
             return (match, null);
         }
@@ -54,7 +53,7 @@ public static class FontLocator
             problem = $"no font of the family \"{wanted}\" is installed";
         }
 
-        var fallback = Default(shipped);
+        var fallback = Default(shipped, sources);
         return (fallback, $"Font: {problem}; using {fallback ?? "raylib's built-in font"} instead");
     }
 
@@ -74,7 +73,8 @@ public static class FontLocator
         }
     }
 
-    private static string? Default(string? shipped) => FontConfigMatch("sans-serif:style=Regular", sameFamily: false) ?? SearchFolders()
+    private static string? Default(string? shipped, FontSources sources) =>
+        FontConfigMatch("sans-serif:style=Regular", sameFamily: false, sources) ?? SearchFolders(sources)
         ?? (shipped is not null && File.Exists(shipped) ? Path.GetFullPath(shipped) : null);
 
     private static bool LooksLikeAPath(string wanted) =>
@@ -88,70 +88,28 @@ public static class FontLocator
     /// one. It always picks something; with <paramref name="sameFamily"/> only a font of the
     /// family asked for counts.
     /// </summary>
-    private static string? FontConfigMatch(string pattern, bool sameFamily)
+    private static string? FontConfigMatch(string pattern, bool sameFamily, FontSources sources)
     {
-        try
+        var output = sources.FontConfig(pattern)?.Split('\n');
+        if (output is not { Length: >= 2 })
         {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("--format=%{family}\n%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEnd().Split('\n');
-            if (!process.WaitForExit(2000) || process.ExitCode != 0 || output.Length < 2)
-            {
-                return null;
-            }
-
-            var (families, file) = (output[0].Split(','), output[1].Trim());
-            if (sameFamily && !families.Any(family => string.Equals(family.Trim(), pattern.Trim(), StringComparison.OrdinalIgnoreCase)))
-            {
-                return null;
-            }
-
-            return File.Exists(file) && IsLoadable(file) ? file : null;
-        }
-        catch (Win32Exception)
-        {
-            // No fontconfig here (Windows, macOS, a bare container).
             return null;
         }
+
+        var (families, file) = (output[0].Split(','), output[1].Trim());
+        if (sameFamily && !families.Any(family => string.Equals(family.Trim(), pattern.Trim(), StringComparison.OrdinalIgnoreCase)))
+        {
+            return null;
+        }
+
+        return File.Exists(file) && IsLoadable(file) ? file : null;
     }
 
-    private static string? SearchFolders()
+    /// <summary>A well-known font of the font folders, in the order of preference, else the first loadable file by name.</summary>
+    private static string? SearchFolders(FontSources sources)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string[] folders =
-        [
-            "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local/share/fonts"), Path.Combine(home, ".fonts"),
-            Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/System/Library/Fonts", "/Library/Fonts",
-        ];
-        var files = folders.Where(folder => folder.Length > 0 && Directory.Exists(folder))
-            .SelectMany(folder => SafeEnumerate(folder))
-            .Where(IsLoadable)
-            .ToList();
+        var files = sources.FolderFiles().Where(IsLoadable).ToList();
         return WellKnown.Select(name => files.Find(file => Path.GetFileName(file) == name)).FirstOrDefault(file => file is not null)
             ?? files.Order(StringComparer.Ordinal).FirstOrDefault();
-    }
-
-    private static IEnumerable<string> SafeEnumerate(string folder)
-    {
-        try
-        {
-            return Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }).ToList();
-        }
-        catch (IOException)
-        {
-            return [];
-        }
     }
 }

@@ -69,15 +69,7 @@ internal sealed class GpuMesh
             gpu.TexCoordsAs<Vector2>().Clear();
         }
 
-        // The engine's front faces wind clockwise on screen; OpenGL's wind counter-clockwise.
-        var indices = gpu.IndicesAs<ushort>();
-        var triangles = mesh.Triangles;
-        for (var i = 0; i < triangles.Length; i += 3)
-        {
-            indices[i] = (ushort)triangles[i];
-            indices[i + 1] = (ushort)triangles[i + 2];
-            indices[i + 2] = (ushort)triangles[i + 1];
-        }
+        GlConventions.FlipWinding(mesh.Triangles, gpu.IndicesAs<ushort>());
 
         Rl.UploadMesh(ref gpu, false);
         handle = gpu;

@@ -67,9 +67,8 @@ internal sealed class GpuTexture
             return gpu;
         }
 
-        var (format, internalFormat) = texture.Format == RenderTextureFormat.DefaultHdr
-            ? (PixelFormat.UncompressedR16G16B16A16, GlRenderbuffers.Rgba16F)
-            : (PixelFormat.UncompressedR8G8B8A8, GlRenderbuffers.Rgba8);
+        var format = RaylibFormats.PixelFormatOf(texture.Format);
+        var internalFormat = texture.Format == RenderTextureFormat.DefaultHdr ? GlRenderbuffers.Rgba16F : GlRenderbuffers.Rgba8;
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         RaylibTexture colour;
@@ -202,12 +201,7 @@ internal sealed class GpuTexture
         var dirty = texture.TakeDirtyRect();
         if (!dirty.IsEmpty)
         {
-            var rows = new byte[dirty.Width * dirty.Height * 4];
-            for (var y = 0; y < dirty.Height; y++)
-            {
-                Array.Copy(texture.Pixels, ((dirty.Y + y) * texture.Width + dirty.X) * 4, rows, y * dirty.Width * 4, dirty.Width * 4);
-            }
-
+            var rows = PackRect(texture.Pixels, texture.Width, dirty.X, dirty.Y, dirty.Width, dirty.Height);
             fixed (byte* data = rows)
             {
                 Rlgl.UpdateTexture(gpu.Texture.Id, dirty.X, dirty.Y, dirty.Width, dirty.Height, PixelFormat.UncompressedR8G8B8A8, data);
@@ -217,9 +211,24 @@ internal sealed class GpuTexture
         return gpu;
     }
 
+    /// <summary>
+    /// A rectangle of an RGBA8 picture <paramref name="width"/> texels wide, its rows packed
+    /// tightly one after another, as a texture update reads them.
+    /// </summary>
+    internal static byte[] PackRect(byte[] pixels, int width, int x, int y, int rectWidth, int rectHeight)
+    {
+        var rows = new byte[rectWidth * rectHeight * 4];
+        for (var row = 0; row < rectHeight; row++)
+        {
+            Array.Copy(pixels, ((y + row) * width + x) * 4, rows, row * rectWidth * 4, rectWidth * 4);
+        }
+
+        return rows;
+    }
+
     private static void ApplySampling(RaylibTexture texture, FilterMode filter, TextureWrapMode wrap)
     {
-        Rl.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Rl.SetTextureWrap(texture, wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Rl.SetTextureFilter(texture, RaylibFormats.FilterOf(filter));
+        Rl.SetTextureWrap(texture, RaylibFormats.WrapOf(wrap));
     }
 }

@@ -136,17 +136,22 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             keysPressed.Add((KeyboardKey)key);
         }
 
+        // An Alt pressed and let go within the same frame as Enter still makes the chord: it is
+        // no longer down by the time of the poll on a slow frame.
         var fullscreenKey = keysPressed.Contains(KeyboardKey.F11)
-            || (keysPressed.Contains(KeyboardKey.Enter)
-                && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt)));
+            || (keysPressed.Contains(KeyboardKey.Enter) && (AltDown(KeyboardKey.LeftAlt) || AltDown(KeyboardKey.RightAlt)));
         if (fullscreenKey)
         {
             Rl.ToggleBorderlessWindowed();
+            Log.Info(Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: borderless fullscreen" : "Window: back in a window");
         }
 
         // Every frame, not only on a resize: a new loop resets the engine's screen size.
         UpdateScreenSize();
-        if (Rl.IsWindowResized() || fullscreenKey)
+
+        // Not in the frame of a toggle: leaving fullscreen, raylib still reports the screen's
+        // size until the window's resize arrives, and that size was remembered instead.
+        if (Rl.IsWindowResized() && !fullscreenKey)
         {
             RememberSize();
         }
@@ -154,13 +159,12 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         Inactive = options.PauseWhenInactive && (Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
     }
 
+    private bool AltDown(KeyboardKey alt) => keysPressed.Contains(alt) || Rl.IsKeyDown(alt);
+
     /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
     {
-        // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
-        var mouse = Rl.GetMousePosition();
-        var scale = Screen.Width / (float)Math.Max(1, Rl.GetScreenWidth());
-        frame.MousePosition = new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale);
+        frame.MousePosition = ScreenSpace.MouseToPixels(Rl.GetMousePosition(), Rl.GetScreenWidth(), Screen.Width, Screen.Height);
         for (var button = 0; button < MouseButtons.Length; button++)
         {
             // With GLFW's own reports a click inside one frame is held this frame, released the next.

@@ -1,4 +1,5 @@
 using GlassGlow.Engine.Core;
+using GlassGlow.Engine.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
@@ -14,10 +15,20 @@ public static class RaylibDriver
     public static int Run(GameLoop loop, RaylibBackend backend, int? maxFrames = null, float? fixedTimeStep = null)
     {
         var frames = 0;
+        var wasInactive = false;
         while (!backend.CloseRequested && !loop.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             // Raylib measures the frame; an inactive window's game stands still but keeps drawing.
-            loop.Tick(backend.Inactive ? 0 : fixedTimeStep ?? Rl.GetFrameTime());
+            var inactive = backend.Inactive;
+            if (inactive != wasInactive)
+            {
+                Log.Info(inactive
+                    ? $"Window inactive at frame {frames}: game time stands still at {Time.ElapsedTime:0.0000} s"
+                    : $"Window active at frame {frames}: game time goes on from {Time.ElapsedTime:0.0000} s");
+                wasInactive = inactive;
+            }
+
+            loop.Tick(inactive ? 0 : fixedTimeStep ?? Rl.GetFrameTime());
             frames++;
         }
 

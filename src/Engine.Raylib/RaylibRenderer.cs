@@ -63,9 +63,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
 
-        // Row-vector System.Numerics matrices are the transpose of raylib's.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(target is null ? view.Projection * NudgeInClipSpace() : view.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.WorldToCamera));
+        var projection = target is null ? view.Projection * GlConventions.ClipSpaceNudge(Nudge, Screen.Width, Screen.Height) : view.Projection;
+        Rlgl.SetMatrixProjection(GlConventions.ToGl(projection));
+        Rlgl.SetMatrixModelView(GlConventions.ToGl(view.WorldToCamera));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
@@ -105,6 +105,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         gpuDestination?.BeginDrawing();
 
         var (width, height) = destination is null ? (Screen.Width, Screen.Height) : (destination.Width, destination.Height);
+        var offset = destination is null ? ScreenSpace.Offset(Nudge) : Vector2.Zero;
         var program = material is null ? null : Program(material.ShaderName);
         Rlgl.DrawRenderBatchActive();
         ApplyBlend(material?.Shader.PassBlend(pass) ?? EngineBlend.Replace);
@@ -131,7 +132,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rl.DrawTexturePro(
             sourceTexture,
             new Rectangle(0, 0, source.Width, -source.Height),
-            destination is null ? new Rectangle(Nudge.X, -Nudge.Y, width, height) : new Rectangle(0, 0, width, height),
+            new Rectangle(offset.X, offset.Y, width, height),
             Vector2.Zero,
             0,
             Color.White);
@@ -156,7 +157,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
-        Rlgl.Translatef(Nudge.X, -Nudge.Y, 0);
+        var offset = ScreenSpace.Offset(Nudge);
+        Rlgl.Translatef(offset.X, offset.Y, 0);
         var ui = Program(UiShader);
         if (ui is not null)
         {
@@ -186,10 +188,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    // A shift of whole clip space, applied after the projection: x' = x + w·dx keeps it a pixel shift at every depth.
-    private Matrix4x4 NudgeInClipSpace() =>
-        Matrix4x4.CreateTranslation(2 * Nudge.X / Math.Max(1, Screen.Width), 2 * Nudge.Y / Math.Max(1, Screen.Height), 0);
-
     public EngineTexture2D ReadScreen()
     {
         Rlgl.DrawRenderBatchActive();
@@ -199,14 +197,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var picture = new EngineTexture2D(image.Width, image.Height, "screen");
             var row = image.Width * 4;
-            var pixels = new ReadOnlySpan<byte>(image.Data, row * image.Height);
-
-            // Raylib's rows run from the top down; textures keep the bottom row first.
-            for (var y = 0; y < image.Height; y++)
-            {
-                pixels.Slice((image.Height - 1 - y) * row, row).CopyTo(picture.Pixels.AsSpan(y * row, row));
-            }
-
+            ScreenSpace.FlipRows(new ReadOnlySpan<byte>(image.Data, row * image.Height), picture.Pixels, row, image.Height);
             return picture;
         }
         finally
@@ -258,19 +249,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private static void ApplyBlend(EngineBlend blend)
     {
-        if (blend == EngineBlend.Replace)
+        if (RaylibFormats.BlendOf(blend) is not { } mode)
         {
             Rlgl.DisableColorBlend();
             return;
         }
 
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(blend switch
-        {
-            EngineBlend.Premultiplied => RaylibBlend.AlphaPremultiply,
-            EngineBlend.Add => RaylibBlend.AddColors,
-            _ => RaylibBlend.Alpha,
-        });
+        Rlgl.SetBlendMode(mode);
     }
 
     private static void SetFloat(GpuShader shader, string name, float value)
@@ -305,7 +291,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         foreach (var uniform in shader.Uniforms)
         {
-            if (!uniform.Name.StartsWith('_') || EngineUniforms.Contains(uniform.Name))
+            if (!IsMaterialUniform(uniform.Name))
             {
                 continue;
             }
@@ -332,6 +318,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
     }
+
+    /// <summary>A uniform filled from the material: one named with a leading underscore that the engine does not own.</summary>
+    internal static bool IsMaterialUniform(string name) => name.StartsWith('_') && !EngineUniforms.Contains(name);
 
     private static readonly HashSet<string> EngineUniforms =
     [
@@ -360,11 +349,17 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         SetVector(shader, "_SpotLightDir", new Vector4(spot?.Node.Forward ?? Vector3.UnitZ, 0));
         SetVector(shader, "_SpotLightColor", Radiance(spot));
         SetFloat(shader, "_SpotLightRange", spot?.Range ?? 1);
-        SetFloat(shader, "_SpotLightCos", MathF.Cos((spot?.SpotAngle ?? 30) * Mathf.Deg2Rad / 2));
+        SetFloat(shader, "_SpotLightCos", SpotCosine(spot?.SpotAngle ?? 30));
     }
 
-    private static Vector4 Radiance(Light? light) =>
-        light is null ? Vector4.Zero : ToVector(light.Colour) * new Vector4(light.Intensity, light.Intensity, light.Intensity, 1);
+    private static Vector4 Radiance(Light? light) => light is null ? Vector4.Zero : Radiance(light.Colour, light.Intensity);
+
+    /// <summary>A light's colour scaled by its intensity; alpha stays the colour's own.</summary>
+    internal static Vector4 Radiance(Colour colour, float intensity) =>
+        ToVector(colour) * new Vector4(intensity, intensity, intensity, 1);
+
+    /// <summary>The cosine of half the spot's cone angle (degrees): the shaders compare it with the angle to the spot's axis.</summary>
+    internal static float SpotCosine(float spotAngle) => MathF.Cos(spotAngle * Mathf.Deg2Rad / 2);
 
     private static Vector4 ToVector(Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
 
@@ -427,6 +422,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             SetLights(shader, view);
         }
 
-        Rl.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
+        Rl.DrawMesh(mesh, material, GlConventions.ToGl(draw.LocalToWorld));
     }
 }

@@ -90,7 +90,7 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         Rl.DrawTexturePro(
             GpuTexture.Prepare(texture),
             new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(position.X, Screen.Height - position.Y - size.Y, size.X, size.Y),
+            new Rectangle(position.X, ScreenSpace.TopDownY(position.Y, size.Y, Screen.Height), size.X, size.Y),
             Vector2.Zero,
             0,
             RaylibColours.ToColor(colour));
@@ -98,7 +98,7 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     public void DrawText(string text, Vector2 position, float pixelSize, Colour colour)
     {
         var lines = text.Split('\n');
-        var top = Screen.Height - position.Y - lines.Length * pixelSize;
+        var top = ScreenSpace.TopDownY(position.Y, lines.Length * pixelSize, Screen.Height);
         var tint = RaylibColours.ToColor(colour);
         for (var i = 0; i < lines.Length; i++)
         {
@@ -134,7 +134,6 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
             return;
         }
 
-        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
         var tint = RaylibColours.ToColor(colour);
 
         // Quads, each a fan triangle with its last corner doubled, as raylib draws its own fans:
@@ -156,10 +155,9 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         void Vertex(Vector2 unit)
         {
             var uv = uvMin + unit * uvSize;
-            var offset = position + unit * size - pivot;
-            var turned = pivot + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+            var corner = ScreenSpace.TopDown(ScreenSpace.TurnAbout(position + unit * size, pivot, rotation), Screen.Height);
             Rlgl.TexCoord2f(uv.X, uv.Y);
-            Rlgl.Vertex2f(turned.X, Screen.Height - turned.Y);
+            Rlgl.Vertex2f(corner.X, corner.Y);
         }
     }
 

@@ -52,6 +52,21 @@ internal static class GameProcess
         return Finish(process, WindowLimit);
     }
 
+    /// <summary>
+    /// Starts the game in a window on a display of the test's own without waiting for it, with
+    /// the given environment changes (a null value removes the variable); <see cref="Finish"/>
+    /// collects it.
+    /// </summary>
+    public static Process StartOn(VirtualScreen screen, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(args, new Dictionary<string, string?>(environment) { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+
+    /// <summary>Sends a stop signal, as a player's session ending would; the game saves and exits.</summary>
+    public static void Stop(Process game)
+    {
+        using var kill = Process.Start("kill", ["-s", "TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Starts a headless game without waiting for it; <see cref="Finish"/> collects it.</summary>
     public static Process Start(params string[] args) => Launch(args, environment: null);
 

@@ -110,21 +110,8 @@ public sealed class SoundTests : IDisposable
     /// <summary>Until the play scene has loaded and had a second to settle, so that its buttons are there.</summary>
     private void WaitForThePlayScene()
     {
-        var log = Path.Combine(folder, "data", "glassglow.log");
-        var stopwatch = Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log).Contains("Scene \"PlayScene\" loading")))
-        {
-            Assert.True(stopwatch.Elapsed < TimeSpan.FromSeconds(60), "the play scene never loaded");
-            Thread.Sleep(100);
-        }
-
+        LogFile.WaitForLine(Path.Combine(folder, "data", "glassglow.log"), "Scene \"PlayScene\" loading");
         Thread.Sleep(1000);
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd();
     }
 
     /// <summary>
@@ -150,26 +137,7 @@ public sealed class SoundTests : IDisposable
         game = Process.Start(start)!;
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
-        return FindWindow(screen, game);
-    }
-
-    /// <summary>The game's window, once it is shown; the test fails if it never is.</summary>
-    private static string FindWindow(VirtualScreen screen, Process game)
-    {
-        for (var attempt = 0; attempt < 120 && !game.HasExited; attempt++)
-        {
-            // The title carries the version.
-        var (code, output) = XDoTool(screen, "search", "--onlyvisible", "--name", @"^GlassGlow [0-9]+\.[0-9]+\.[0-9]+$");
-            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var window, ..])
-            {
-                return window.Trim();
-            }
-
-            Thread.Sleep(250);
-        }
-
-        Assert.Fail("the game's window never showed");
-        return "";
+        return XDoTool.FindWindow(screen, game);
     }
 
     /// <summary>
@@ -178,25 +146,10 @@ public sealed class SoundTests : IDisposable
     /// </summary>
     private static double Click(VirtualScreen screen, string window, (int X, int Y) point)
     {
-        XDoTool(screen, "mousemove", "--window", window, point.X.ToString(), point.Y.ToString(), "mousedown", "1");
+        XDoTool.Run(screen, "mousemove", "--window", window, point.X.ToString(), point.Y.ToString(), "mousedown", "1");
         Thread.Sleep(100);
-        XDoTool(screen, "mouseup", "1");
+        XDoTool.Run(screen, "mouseup", "1");
         return SoundRecorder.Now;
-    }
-
-    private static (int Code, string Output) XDoTool(VirtualScreen screen, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = screen.Display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using GlassGlow.Engine.Audio;
+using GlassGlow.Engine.Diagnostics;
 
 namespace GlassGlow.Engine.Raylib.Audio;
 
@@ -13,6 +14,13 @@ public static class RaylibAudio
     public static IAudioBackend? TryOpen()
     {
         var backend = new RaylibAudioBackend();
-        return AudioSystem.Open(backend) ? backend : null;
+        if (!AudioSystem.Open(backend))
+        {
+            return null;
+        }
+
+        // Which of the system's sound libraries miniaudio took is in raylib's own lines just before.
+        Log.Info("Audio: playing through raylib's sound device");
+        return backend;
     }
 }
