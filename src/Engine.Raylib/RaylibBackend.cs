@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     private readonly RaylibScreenPainter painter;
     private readonly RaylibRenderer renderer;
     private readonly HashSet<KeyboardKey> keysPressed = [];
+    private bool altDownAtLastPoll;
     private bool disposed;
     private bool drawnOnce;
 
@@ -136,10 +137,13 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             keysPressed.Add((KeyboardKey)key);
         }
 
-        // An Alt pressed and let go within the same frame as Enter still makes the chord: it is
-        // no longer down by the time of the poll on a slow frame.
-        var fullscreenKey = keysPressed.Contains(KeyboardKey.F11)
-            || (keysPressed.Contains(KeyboardKey.Enter) && (AltDown(KeyboardKey.LeftAlt) || AltDown(KeyboardKey.RightAlt)));
+        // On a slow frame a quick Alt+Enter's Alt can be pressed and let go between two polls,
+        // or pressed before the last poll and let go before this one: either way it was held as
+        // Enter went down, though it is no longer down now.
+        var altDown = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        var altHeld = altDown || altDownAtLastPoll || keysPressed.Contains(KeyboardKey.LeftAlt) || keysPressed.Contains(KeyboardKey.RightAlt);
+        altDownAtLastPoll = altDown;
+        var fullscreenKey = keysPressed.Contains(KeyboardKey.F11) || (keysPressed.Contains(KeyboardKey.Enter) && altHeld);
         if (fullscreenKey)
         {
             Rl.ToggleBorderlessWindowed();
@@ -158,8 +162,6 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
 
         Inactive = options.PauseWhenInactive && (Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
     }
-
-    private bool AltDown(KeyboardKey alt) => keysPressed.Contains(alt) || Rl.IsKeyDown(alt);
 
     /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
