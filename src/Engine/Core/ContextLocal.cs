@@ -20,6 +20,9 @@ public sealed class ContextLocal<T>(Func<T> initial)
         set => EngineContext.Current.Slot(slot, initial).Value = value;
     }
 
+    /// <summary>This value in the current context, by reference: for <see cref="Interlocked"/> and <see cref="Volatile"/>.</summary>
+    public ref T Ref => ref EngineContext.Current.Slot(slot, initial).Value!;
+
     /// <summary>This value in <paramref name="context"/>, for loops that read the current context once.</summary>
     public ref T In(EngineContext context) => ref context.Slot(slot, initial).Value!;
 }

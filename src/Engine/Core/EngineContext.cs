@@ -28,6 +28,9 @@ public sealed class EngineContext
     /// <summary>The context of code that runs where none was made current: the game's one run.</summary>
     public static EngineContext Process { get; } = new();
 
+    /// <summary>The thread that runs this context's loop: the one that made the loop, else the one that made the context.</summary>
+    public int LoopThreadId { get; internal set; } = Environment.CurrentManagedThreadId;
+
     /// <summary>The context the calling code runs in.</summary>
     public static EngineContext Current => onThisThread ?? Process;
 

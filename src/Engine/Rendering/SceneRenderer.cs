@@ -12,8 +12,8 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public static class SceneRenderer
 {
-    private static readonly List<ImageEffect> Effects = [];
-    private static readonly Dictionary<Camera, RenderView> Views = [];
+    private static readonly ContextLocal<List<ImageEffect>> Effects = new(() => []);
+    private static readonly ContextLocal<Dictionary<Camera, RenderView>> Views = new(() => []);
 
     private static readonly Comparison<DrawCall> OpaqueOrder = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
         ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
@@ -115,17 +115,17 @@ public static class SceneRenderer
 
     private static void RenderCamera(Camera camera, IRenderBackend backend)
     {
-        if (!Views.TryGetValue(camera, out var view))
+        if (!Views.Value.TryGetValue(camera, out var view))
         {
             view = new RenderView(camera);
-            Views.Add(camera, view);
+            Views.Value.Add(camera, view);
         }
 
         Fill(view);
-        camera.Node.GetComponents(Effects);
-        Effects.RemoveAll(static effect => !effect.IsActiveAndEnabled);
+        camera.Node.GetComponents(Effects.Value);
+        Effects.Value.RemoveAll(static effect => !effect.IsActiveAndEnabled);
 
-        if (Effects.Count == 0)
+        if (Effects.Value.Count == 0)
         {
             backend.DrawView(view, null);
             return;
@@ -134,17 +134,17 @@ public static class SceneRenderer
         var format = camera.AllowHdr ? RenderTextureFormat.DefaultHdr : RenderTextureFormat.Default;
         var source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 24, format);
         backend.DrawView(view, source);
-        for (var i = 0; i < Effects.Count; i++)
+        for (var i = 0; i < Effects.Value.Count; i++)
         {
-            var destination = i == Effects.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
+            var destination = i == Effects.Value.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
             try
             {
-                Effects[i].OnRenderImage(source, destination);
+                Effects.Value[i].OnRenderImage(source, destination);
             }
             catch (Exception exception)
             {
                 // The chain goes on with this step's input, so one broken effect only loses itself.
-                Log.Error($"OnRenderImage of {Effects[i]} threw", exception);
+                Log.Error($"OnRenderImage of {Effects.Value[i]} threw", exception);
                 backend.Blit(source, destination, null, -1);
             }
 
@@ -155,7 +155,7 @@ public static class SceneRenderer
             }
         }
 
-        Effects.Clear();
+        Effects.Value.Clear();
     }
 
     // An insertion sort is stable (equal keys keep the order the renderers were shown in),
@@ -180,14 +180,14 @@ public static class SceneRenderer
     // A destroyed camera's view would keep its draws (and so their meshes) alive.
     private static void ForgetGoneCameras()
     {
-        if (Views.Count <= Camera.InDrawingOrder().Count)
+        if (Views.Value.Count <= Camera.InDrawingOrder().Count)
         {
             return;
         }
 
-        foreach (var camera in Views.Keys.Where(camera => !Camera.InDrawingOrder().Contains(camera)).ToList())
+        foreach (var camera in Views.Value.Keys.Where(camera => !Camera.InDrawingOrder().Contains(camera)).ToList())
         {
-            Views.Remove(camera);
+            Views.Value.Remove(camera);
         }
     }
 }

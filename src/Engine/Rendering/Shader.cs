@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 
 namespace GlassGlow.Engine.Rendering;
@@ -13,7 +14,7 @@ public sealed class Shader
     public const string Standard = "Standard";
     public const string Unlit = "Unlit";
 
-    private static readonly Dictionary<string, Shader> Known = [];
+    private static readonly ContextLocal<Dictionary<string, Shader>> Known = new(() => []);
 
     private readonly Dictionary<string, float> floats = [];
     private readonly Dictionary<string, Vector4> vectors = [];
@@ -38,7 +39,7 @@ public sealed class Shader
     public static Shader Find(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        if (!Known.TryGetValue(name, out var shader))
+        if (!Known.Value.TryGetValue(name, out var shader))
         {
             shader = new Shader(name);
             if (name is Standard or Unlit)
@@ -46,7 +47,7 @@ public sealed class Shader
                 shader.SetDefault(Material.ColorName, Colour.White);
             }
 
-            Known[name] = shader;
+            Known.Value[name] = shader;
         }
 
         return shader;
