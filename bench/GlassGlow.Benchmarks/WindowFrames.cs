@@ -20,6 +20,9 @@ public static class WindowFrames
 
     public static (double ShippedMs, double PlainMs) Measure()
     {
+        // The run's own engine context, set up before its loop is made.
+        var context = new EngineContext();
+        context.MakeCurrent();
         var data = Directory.CreateTempSubdirectory("glassglow-frames-").FullName;
         var previousFolder = DataFolder.Current;
         DataFolder.Current = data;
@@ -28,7 +31,7 @@ public static class WindowFrames
             using var store = new PreferenceStore(Path.Combine(data, "preferences.json"));
             PreferenceStore.Current = store;
             using var window = new RaylibBackend(new RaylibWindowOptions { FrameRateCap = 0, PauseWhenInactive = false });
-            using var loop = new GameLoop(window);
+            using var loop = new GameLoop(window, context);
             GameStart.Begin(new GameOptions { Scene = "PlayScene", Show = "paint" });
             Frames(loop, 60, null);
             var effects = Camera.Main!.Node.GetComponents<ImageEffect>().ToList();
