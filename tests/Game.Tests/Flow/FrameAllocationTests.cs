@@ -16,6 +16,9 @@ namespace GlassGlow.Game.Tests.Flow;
 /// may allocate. The first level is left
 /// out: it loads and first-runs everything.
 /// </summary>
+// Alone: code first run by this test (a type's initialiser, a lazily made delegate) allocates once,
+// and a method another test had compiled meanwhile would hide that it ran here for the first time.
+[Collection(ProcessWide.Name)]
 public sealed class FrameAllocationTests(ITestOutputHelper output)
 {
     private const int MostBytes = 256;
