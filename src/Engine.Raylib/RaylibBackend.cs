@@ -131,7 +131,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
 
-        // Every frame, not only on a resize: a new loop resets the engine's screen size.
+        // Every frame, not only on a resize: a new loop's engine run starts at the default screen size.
         UpdateScreenSize();
         if (Raylib_cs.Raylib.IsWindowResized() || fullscreenKey)
         {

@@ -13,7 +13,7 @@ namespace GlassGlow.Engine.Platform;
 /// a user location and consent level, and a rewarded and an interstitial auto-loader. Nothing
 /// leaves the machine: ads are pages drawn over the game, which takes no input while one is up.
 /// Like a real SDK it answers on worker threads (listeners and events); its pages open and close
-/// on the main thread, in the loop's frame. Making a loop resets it.
+/// on the main thread, in the loop's frame. Each engine run (context) has its own network.
 /// </summary>
 public static partial class AdNetwork
 {

@@ -22,11 +22,4 @@ public static class SaveNotice
 
     /// <summary>The notice not shown yet, handed out once; null when there is none.</summary>
     public static string? Take() => Interlocked.Exchange(ref pending.Ref, null);
-
-    /// <summary>For tests: as at the start of a run.</summary>
-    public static void Reset()
-    {
-        Volatile.Write(ref pending.Ref, null);
-        Volatile.Write(ref raised.Ref, 0);
-    }
 }
