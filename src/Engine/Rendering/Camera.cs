@@ -32,7 +32,14 @@ public sealed class Camera : Behaviour
     public bool AllowHdr { get; set; } = true;
 
     /// <summary>The first enabled camera tagged main, else the first enabled camera, else null.</summary>
-    public static Camera? Main => Shown.Value.Find(camera => camera.TaggedMain) ?? (Shown.Value.Count > 0 ? Shown.Value[0] : null);
+    public static Camera? Main
+    {
+        get
+        {
+            var shown = Shown.Value;
+            return shown.Find(camera => camera.TaggedMain) ?? (shown.Count > 0 ? shown[0] : null);
+        }
+    }
 
     /// <summary>Enabled cameras in drawing order (by depth, then by when they were enabled).</summary>
     public static IReadOnlyList<Camera> AllCameras => Shown.Value.OrderBy(camera => camera.Depth).ToArray();

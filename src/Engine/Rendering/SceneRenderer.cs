@@ -122,10 +122,11 @@ public static class SceneRenderer
         }
 
         Fill(view);
-        camera.Node.GetComponents(Effects.Value);
-        Effects.Value.RemoveAll(static effect => !effect.IsActiveAndEnabled);
+        var effects = Effects.Value;
+        camera.Node.GetComponents(effects);
+        effects.RemoveAll(static effect => !effect.IsActiveAndEnabled);
 
-        if (Effects.Value.Count == 0)
+        if (effects.Count == 0)
         {
             backend.DrawView(view, null);
             return;
@@ -134,17 +135,17 @@ public static class SceneRenderer
         var format = camera.AllowHdr ? RenderTextureFormat.DefaultHdr : RenderTextureFormat.Default;
         var source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 24, format);
         backend.DrawView(view, source);
-        for (var i = 0; i < Effects.Value.Count; i++)
+        for (var i = 0; i < effects.Count; i++)
         {
-            var destination = i == Effects.Value.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
+            var destination = i == effects.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
             try
             {
-                Effects.Value[i].OnRenderImage(source, destination);
+                effects[i].OnRenderImage(source, destination);
             }
             catch (Exception exception)
             {
                 // The chain goes on with this step's input, so one broken effect only loses itself.
-                Log.Error($"OnRenderImage of {Effects.Value[i]} threw", exception);
+                Log.Error($"OnRenderImage of {effects[i]} threw", exception);
                 backend.Blit(source, destination, null, -1);
             }
 
@@ -155,7 +156,7 @@ public static class SceneRenderer
             }
         }
 
-        Effects.Value.Clear();
+        effects.Clear();
     }
 
     // An insertion sort is stable (equal keys keep the order the renderers were shown in),
