@@ -7,8 +7,8 @@ namespace GlassGlow.Benchmarks;
 /// <summary>
 /// Time from starting a process to its first frame on the screen: the game (one frame, a fresh
 /// data folder, its whole log on the console, where the first-frame line shows) against an empty
-/// raylib window, both started with <c>dotnet exec</c> from this folder on the same display,
-/// alternately, several times. Prints the medians and their ratio. Needs a
+/// raylib window, both published as players get the game (<see cref="PlayerBuilds"/>) and started
+/// on the same display, alternately, several times. Prints the medians and their ratio. Needs a
 /// display: run it under xvfb-run on a machine without one.
 /// </summary>
 public static class StartupTimes
@@ -27,7 +27,7 @@ public static class StartupTimes
     /// <summary>The medians, in milliseconds, of the game's and the empty window's first frames.</summary>
     public static (double GameMs, double EmptyMs) Measure()
     {
-        var folder = AppContext.BaseDirectory;
+        using var builds = PlayerBuilds.Publish();
         var game = new List<double>();
         var empty = new List<double>();
         for (var run = 0; run < Runs; run++)
@@ -35,8 +35,8 @@ public static class StartupTimes
             var data = Directory.CreateTempSubdirectory("glassglow-startup-").FullName;
             try
             {
-                empty.Add(TimeToFirstFrame(Path.Combine(folder, "EmptyWindow.dll")));
-                game.Add(TimeToFirstFrame(Path.Combine(folder, "GlassGlow.dll"), "--frames", "1", "--verbose", "--data-dir", data));
+                empty.Add(TimeToFirstFrame(builds.EmptyWindow));
+                game.Add(TimeToFirstFrame(builds.Game, "--frames", "1", "--verbose", "--data-dir", data));
             }
             finally
             {
@@ -48,14 +48,14 @@ public static class StartupTimes
     }
 
     /// <summary>Milliseconds from starting the process to the first-frame line on its output.</summary>
-    private static double TimeToFirstFrame(string dll, params string[] args)
+    private static double TimeToFirstFrame(string executable, params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "exec", dll }.Concat(args))
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
@@ -74,7 +74,7 @@ public static class StartupTimes
         }
 
         process.WaitForExit();
-        return seen ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} exited ({process.ExitCode}) without drawing a frame");
+        return seen ?? throw new InvalidOperationException($"{Path.GetFileName(executable)} exited ({process.ExitCode}) without drawing a frame");
     }
 
 }

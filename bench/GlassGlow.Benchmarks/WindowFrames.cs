@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Rendering;
@@ -7,53 +8,83 @@ using GlassGlow.Engine.Storage;
 namespace GlassGlow.Benchmarks;
 
 /// <summary>
-/// The shipped frame of the painting screen in a real window against the same frame with the
-/// camera's image effects off, timed alternately in this process (blocks of frames, each frame
-/// from the loop's tick to the buffer swap, vsync off); returns the medians. Needs a display.
-/// The window's multisampling is fixed when it opens, so both sides have it.
+/// The painting screen's window frame as shipped (a four-sample window, the camera drawing into
+/// a four-sample target under its image effects) against the same scene with neither image
+/// effects nor multisampling anywhere. A window's multisampling is fixed when it opens, so each
+/// side runs in a process of its own (this program, started again), the sides alternately,
+/// several times; each process times frames from the loop's tick to the buffer swap, vsync off,
+/// after a warm-up. Returns the medians of the processes' medians. Needs a display.
 /// </summary>
 public static class WindowFrames
 {
-    private const int Rounds = 15;
-    private const int BlockFrames = 20;
+    public const string Command = "window-frames";
+
+    private const int Rounds = 4;
+    private const int WarmUpFrames = 60;
+    private const int MeasuredFrames = 100;
     private const float Step = 1f / 60f;
+    private const string ResultMarker = "median frame ms:";
+
+    // Image effects on the camera, and multisampling both in the window and in the camera's target.
+    private static readonly Dictionary<string, (bool Effects, bool Multisampling)> Sides = new()
+    {
+        ["shipped"] = (true, true),
+        ["plain"] = (false, false),
+    };
 
     public static (double ShippedMs, double PlainMs) Measure()
     {
+        var (shipped, plain) = (new List<double>(), new List<double>());
+        for (var round = 0; round < Rounds; round++)
+        {
+            shipped.Add(RunSide("shipped"));
+            plain.Add(RunSide("plain"));
+        }
+
+        return (Statistics.Median(shipped), Statistics.Median(plain));
+    }
+
+    /// <summary>In the child process: times one side and prints its median; 2 for an unknown side.</summary>
+    public static int Run(string side)
+    {
+        if (!Sides.TryGetValue(side, out var settings))
+        {
+            Console.Error.WriteLine($"usage: {Command} {string.Join("|", Sides.Keys)}");
+            return 2;
+        }
+
         // The run's own engine context, set up before its loop is made.
         var context = new EngineContext();
         context.MakeCurrent();
         var data = Directory.CreateTempSubdirectory("glassglow-frames-").FullName;
-        var previousFolder = DataFolder.Current;
         DataFolder.Current = data;
         try
         {
             using var store = new PreferenceStore(Path.Combine(data, "preferences.json"));
             PreferenceStore.Current = store;
-            using var window = new RaylibBackend(new RaylibWindowOptions { FrameRateCap = 0, PauseWhenInactive = false });
+            var options = new RaylibWindowOptions { FrameRateCap = 0, PauseWhenInactive = false, Multisampling = settings.Multisampling };
+            using var window = new RaylibBackend(options);
             using var loop = new GameLoop(window, context);
             GameStart.Begin(new GameOptions { Scene = "PlayScene", Show = "paint" });
-            Frames(loop, 60, null);
-            var effects = Camera.Main!.Node.GetComponents<ImageEffect>().ToList();
-            var (shipped, plain) = (new List<double>(), new List<double>());
-            for (var round = 0; round < Rounds; round++)
+            Frames(loop, WarmUpFrames, null);
+            foreach (var effect in Camera.Main!.Node.GetComponents<ImageEffect>())
             {
-                effects.ForEach(effect => effect.Enabled = true);
-                Frames(loop, BlockFrames, shipped);
-                effects.ForEach(effect => effect.Enabled = false);
-                Frames(loop, BlockFrames, plain);
+                effect.Enabled = settings.Effects;
             }
 
-            return (Statistics.Median(shipped), Statistics.Median(plain));
+            Camera.Main.AllowMsaa = settings.Multisampling;
+            var times = new List<double>();
+            Frames(loop, WarmUpFrames, null);
+            Frames(loop, MeasuredFrames, times);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultMarker} {Statistics.Median(times):0.000}"));
+            return 0;
         }
         finally
         {
-            DataFolder.Current = previousFolder;
             Directory.Delete(data, recursive: true);
         }
     }
 
-    // The first frame of a block changes the render targets over: it is not counted.
     private static void Frames(GameLoop loop, int count, List<double>? times)
     {
         var clock = new Stopwatch();
@@ -61,10 +92,35 @@ public static class WindowFrames
         {
             clock.Restart();
             loop.Tick(Step);
-            if (i > 0)
+            times?.Add(clock.Elapsed.TotalMilliseconds);
+        }
+    }
+
+    private static double RunSide(string side)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "GlassGlow.Benchmarks.dll"), Command, side })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? median = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(ResultMarker, StringComparison.Ordinal))
             {
-                times?.Add(clock.Elapsed.TotalMilliseconds);
+                median = double.Parse(line[ResultMarker.Length..], CultureInfo.InvariantCulture);
             }
         }
+
+        process.WaitForExit();
+        return median ?? throw new InvalidOperationException($"the {side} side of the window frame exited ({process.ExitCode}) without a time");
     }
 }

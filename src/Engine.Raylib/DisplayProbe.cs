@@ -70,13 +70,15 @@ public static class DisplayProbe
 
     private static bool CanConnect(EndPoint endPoint)
     {
-        var protocol = endPoint is UnixDomainSocketEndPoint ? ProtocolType.Unspecified : ProtocolType.Tcp;
-        var family = endPoint is UnixDomainSocketEndPoint ? AddressFamily.Unix : AddressFamily.Unspecified;
         try
         {
-            using var socket = family == AddressFamily.Unix
-                ? new Socket(AddressFamily.Unix, SocketType.Stream, protocol)
-                : new Socket(SocketType.Stream, ProtocolType.Tcp);
+            // A local socket answers or refuses at once.
+            if (endPoint is UnixDomainSocketEndPoint local)
+            {
+                return LocalSocket.CanConnect(local);
+            }
+
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
             using var timeout = new CancellationTokenSource(ConnectTimeout);
             socket.ConnectAsync(endPoint, timeout.Token).AsTask().GetAwaiter().GetResult();
             return true;

@@ -15,7 +15,6 @@ namespace GlassGlow.Engine.Raylib;
 /// </summary>
 internal static unsafe class GlfwMouseButtons
 {
-    private const string Anchor = "IsMouseButtonDown";
     private const string GetCurrentContext = "glfwGetCurrentContext";
     private const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
     private const int Release = 0;
@@ -28,57 +27,50 @@ internal static unsafe class GlfwMouseButtons
     /// <summary>The latch of button 0 (primary), 1 (secondary) or 2 (middle).</summary>
     public static ButtonLatch Latch(int button) => Latches[button];
 
-    /// <summary>Call once, on the main thread, after the window has opened; null when installed, else why not.</summary>
-    public static string? TryInstall()
+    /// <summary>
+    /// Where GLFW's two functions are in memory, or why they cannot be found. Only reads the
+    /// library's file, so it may run on any thread while the window opens: reading the symbol
+    /// table took a good ten milliseconds before the first frame.
+    /// </summary>
+    public static (nint CurrentContext, nint SetCallback, string? Problem) Locate()
+    {
+        if (RaylibSymbols.TryFind([GetCurrentContext, SetMouseButtonCallback], out var functions) is { } problem)
+        {
+            return (0, 0, problem);
+        }
+
+        return (functions[GetCurrentContext], functions[SetMouseButtonCallback], null);
+    }
+
+    /// <summary>Call once, on the main thread, after the window has opened, with what <see cref="Locate"/> found; null when installed, else why not.</summary>
+    public static string? TryInstall((nint CurrentContext, nint SetCallback, string? Problem) located)
     {
         if (Installed)
         {
             return null;
         }
 
-        if (!OperatingSystem.IsLinux())
+        if (located.Problem is { } problem)
         {
-            return "GLFW's callback is reached only on Linux";
+            return problem;
         }
 
-        try
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)located.CurrentContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)located.SetCallback;
+        var window = currentContext();
+        if (window == 0)
         {
-            var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-            var anchor = NativeLibrary.GetExport(library, Anchor);
-            if (dladdr(anchor, out var info) == 0 || info.FileName == 0)
-            {
-                return "the raylib library's file was not found";
-            }
-
-            var symbols = ElfSymbols.Find(Marshal.PtrToStringUTF8(info.FileName)!, [Anchor, GetCurrentContext, SetMouseButtonCallback]);
-            if (symbols.Count != 3)
-            {
-                return "GLFW's functions are not in the raylib library's symbol table";
-            }
-
-            // Every symbol moves by the same amount when the library is loaded.
-            var shift = anchor - (nint)symbols[Anchor];
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(shift + (nint)symbols[GetCurrentContext]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(shift + (nint)symbols[SetMouseButtonCallback]);
-            var window = currentContext();
-            if (window == 0)
-            {
-                return "no GLFW window is current";
-            }
-
-            foreach (var latch in Latches)
-            {
-                latch.Reset(held: false);
-            }
-
-            raylibCallback = setCallback(window, &OnButton);
-            Installed = true;
-            return null;
+            return "no GLFW window is current";
         }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+
+        foreach (var latch in Latches)
         {
-            return exception.Message;
+            latch.Reset(held: false);
         }
+
+        raylibCallback = setCallback(window, &OnButton);
+        Installed = true;
+        return null;
     }
 
     // Called by GLFW inside raylib's poll of the window's events, on the main thread.
@@ -94,17 +86,5 @@ internal static unsafe class GlfwMouseButtons
         {
             raylibCallback(window, button, action, mods);
         }
-    }
-
-    [DllImport("libc", EntryPoint = "dladdr")]
-    private static extern int dladdr(nint address, out DlInfo info);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint FileBase;
-        public nint SymbolName;
-        public nint SymbolAddress;
     }
 }

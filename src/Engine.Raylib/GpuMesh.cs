@@ -2,6 +2,7 @@ using System.Numerics;
 using GlassGlow.Engine.Diagnostics;
 using Raylib_cs;
 using EngineMesh = GlassGlow.Engine.Rendering.Mesh;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -78,7 +79,7 @@ internal sealed class GpuMesh
             indices[i + 2] = (ushort)triangles[i + 1];
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        Rl.UploadMesh(ref gpu, false);
         handle = gpu;
         uploaded = true;
     }
@@ -87,7 +88,7 @@ internal sealed class GpuMesh
     {
         if (uploaded)
         {
-            Raylib_cs.Raylib.UnloadMesh(handle);
+            Rl.UnloadMesh(handle);
             uploaded = false;
         }
     }

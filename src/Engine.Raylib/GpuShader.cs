@@ -1,17 +1,19 @@
-using System.Text.RegularExpressions;
 using GlassGlow.Engine.Diagnostics;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using ShaderParameterType = GlassGlow.Engine.Rendering.ShaderParameterType;
+using ShaderSource = GlassGlow.Engine.Rendering.ShaderSource;
 
 namespace GlassGlow.Engine.Raylib;
 
 /// <summary>
 /// One shader file, "Shaders/{name}.glsl", compiled for GLSL 330. The file holds both stages:
 /// the part under <c>#ifdef VERTEX</c> and the part under <c>#ifdef FRAGMENT</c>; a file without a
-/// vertex part uses raylib's default one (for full-screen passes). A line <c>#include "X.glsl"</c>
-/// pastes that file of the same folder in. Its uniforms are read from the source, so the
-/// renderer can fill each from the material by name.
+/// vertex part uses raylib's default one (for full-screen passes). It is read as the materials
+/// read it (<see cref="ShaderSource"/>: includes pasted, uniforms listed), so the renderer can fill
+/// each uniform from the material by name.
 /// </summary>
-internal sealed partial class GpuShader
+internal sealed class GpuShader
 {
     // On 3D draws raylib binds material map i to sampler i; maps 7 to 9 are cube maps.
     public const int MaxSamplers = 7;
@@ -40,27 +42,16 @@ internal sealed partial class GpuShader
     /// <summary>The compiled file, or null (logged) when it is missing or does not compile and link.</summary>
     public static unsafe GpuShader? Load(string folder, string name)
     {
-        var file = Path.Combine(folder, name + ".glsl");
-        if (!File.Exists(file))
+        var source = ShaderSource.Load(folder, name);
+        if (source is null)
         {
-            Log.Error($"Shader \"{name}\" has no file {file}");
+            Log.Error($"Shader \"{name}\" has no file {Path.Combine(folder, name + ".glsl")}");
             return null;
         }
 
-        var source = IncludeLine().Replace(File.ReadAllText(file), match =>
-        {
-            var included = Path.Combine(folder, match.Groups[1].Value);
-            if (File.Exists(included))
-            {
-                return File.ReadAllText(included);
-            }
-
-            Log.Error($"Shader \"{name}\" includes {included}, which is missing");
-            return "";
-        });
-        var vertex = source.Contains("#ifdef VERTEX", StringComparison.Ordinal) ? "#version 330\n#define VERTEX\n" + source : null;
-        var fragment = "#version 330\n#define FRAGMENT\n" + source;
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        var vertex = source.Text.Contains("#ifdef VERTEX", StringComparison.Ordinal) ? "#version 330\n#define VERTEX\n" + source.Text : null;
+        var fragment = "#version 330\n#define FRAGMENT\n" + source.Text;
+        var shader = Rl.LoadShaderFromMemory(vertex, fragment);
 
         // A program that fails to link comes back as the default shader, still "valid".
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -71,28 +62,27 @@ internal sealed partial class GpuShader
 
         var uniforms = new List<Uniform>();
         var samplers = new List<Uniform>();
-        foreach (Match match in UniformDeclaration().Matches(source))
+        foreach (var parameter in source.Parameters)
         {
-            var (type, uniformName) = (match.Groups[1].Value, match.Groups[2].Value);
-            var location = Raylib_cs.Raylib.GetShaderLocation(shader, uniformName);
-            if (location < 0 || uniforms.Concat(samplers).Any(u => u.Name == uniformName))
+            var location = Rl.GetShaderLocation(shader, parameter.Name);
+            if (location < 0)
             {
                 continue;
             }
 
-            if (type == "sampler2D")
+            if (parameter.Type == ShaderParameterType.Sampler2D)
             {
                 if (samplers.Count == MaxSamplers)
                 {
-                    Log.Error($"Shader \"{name}\": sampler {uniformName} is past the {MaxSamplers} a mesh draw can bind");
+                    Log.Error($"Shader \"{name}\": sampler {parameter.Name} is past the {MaxSamplers} a mesh draw can bind");
                     continue;
                 }
 
-                samplers.Add(new Uniform(uniformName, type, location));
+                samplers.Add(new Uniform(parameter.Name, parameter.Type, location));
             }
             else
             {
-                uniforms.Add(new Uniform(uniformName, type, location));
+                uniforms.Add(new Uniform(parameter.Name, parameter.Type, location));
             }
         }
 
@@ -112,13 +102,7 @@ internal sealed partial class GpuShader
         return new GpuShader(name, shader, uniforms, samplers);
     }
 
-    public void Unload() => Raylib_cs.Raylib.UnloadShader(Handle);
+    public void Unload() => Rl.UnloadShader(Handle);
 
-    [GeneratedRegex(@"^\s*#include\s+""([\w.]+)""\s*$", RegexOptions.Multiline)]
-    private static partial Regex IncludeLine();
-
-    [GeneratedRegex(@"^\s*uniform\s+(float|int|vec2|vec3|vec4|sampler2D)\s+(\w+)\s*(?:=[^;]*)?;", RegexOptions.Multiline)]
-    private static partial Regex UniformDeclaration();
-
-    public sealed record Uniform(string Name, string Type, int Location);
+    public sealed record Uniform(string Name, ShaderParameterType Type, int Location);
 }

@@ -6,6 +6,7 @@ using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -35,10 +36,18 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         this.options = options;
         RaylibLog.Install();
 
-        // Asking fontconfig takes a process start: it runs while the window opens.
-        var font = Task.Run(() => FontLocator.Choose(options.Font, options.ShippedFont));
+        // Asking fontconfig takes a process start, rasterising the font's glyphs a good ten
+        // milliseconds, and finding GLFW's mouse functions a read of raylib's symbol table: all
+        // run while the window opens.
+        var font = Task.Run(() =>
+        {
+            var (file, warning) = FontLocator.Choose(options.Font, options.ShippedFont);
+            return (File: file, Warning: warning, Glyphs: file is null ? null : RaylibScreenPainter.RasteriseFont(file));
+        });
+        var glfw = Task.Run(GlfwMouseButtons.Locate);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        var multisampling = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
         var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
         var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
@@ -47,32 +56,36 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             Log.Warning($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
         }
 
-        Raylib_cs.Raylib.InitWindow(width, height, options.Title);
+        Rl.InitWindow(width, height, options.Title);
         SetIcon(options.IconFile);
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (GlfwMouseButtons.TryInstall() is { } noButtonEvents)
+        Rl.SetExitKey(KeyboardKey.Null);
+        if (GlfwMouseButtons.TryInstall(glfw.Result) is { } noButtonEvents)
         {
             Log.Warning($"Window: clicks shorter than a frame may be missed ({noButtonEvents})");
         }
 
-        Raylib_cs.Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
-        Raylib_cs.Raylib.SetTargetFPS(options.FrameRateCap);
-        var (fontFile, fontWarning) = font.Result;
+        Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        Rl.SetTargetFPS(options.FrameRateCap);
+        var (fontFile, fontWarning, glyphs) = font.Result;
         if (fontWarning is not null)
         {
             Log.Warning(fontWarning);
         }
 
-        painter = new RaylibScreenPainter(fontFile);
+        using (glyphs)
+        {
+            painter = new RaylibScreenPainter(fontFile, glyphs);
+        }
+
         renderer = new RaylibRenderer(options.ShaderFolder, painter);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
     }
 
     /// <summary>The player closed the window.</summary>
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => Rl.WindowShouldClose();
 
     /// <summary>Minimised or unfocused (when the options pause then): the driver stops game time.</summary>
     public bool Inactive { get; private set; }
@@ -100,17 +113,17 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             return;
         }
 
-        var image = Raylib_cs.Raylib.LoadImage(file);
-        if (!Raylib_cs.Raylib.IsImageValid(image))
+        var image = Rl.LoadImage(file);
+        if (!Rl.IsImageValid(image))
         {
             Log.Error($"Cannot read the window icon {file}");
             return;
         }
 
         // The window system wants 8-bit RGBA; the picture is copied, so it is freed at once.
-        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib_cs.Raylib.SetWindowIcon(image);
-        Raylib_cs.Raylib.UnloadImage(image);
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
     }
 
     public void PollInput()
@@ -118,55 +131,55 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         // Raylib's queue of key presses keeps a tap whose release came in the same poll, which
         // its pressed-this-frame test (down now, up before) misses.
         keysPressed.Clear();
-        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
             keysPressed.Add((KeyboardKey)key);
         }
 
         var fullscreenKey = keysPressed.Contains(KeyboardKey.F11)
             || (keysPressed.Contains(KeyboardKey.Enter)
-                && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+                && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt)));
         if (fullscreenKey)
         {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Rl.ToggleBorderlessWindowed();
         }
 
         // Every frame, not only on a resize: a new loop's engine run starts at the default screen size.
         UpdateScreenSize();
-        if (Raylib_cs.Raylib.IsWindowResized() || fullscreenKey)
+        if (Rl.IsWindowResized() || fullscreenKey)
         {
             RememberSize();
         }
 
-        Inactive = options.PauseWhenInactive && (Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused());
+        Inactive = options.PauseWhenInactive && (Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
     }
 
     /// <summary>The mouse for <c>Input</c>, read right after <see cref="PollInput"/> has set this frame's screen size.</summary>
     public void Read(InputFrame frame)
     {
         // Raylib's mouse is in window units from the top left; the engine's in pixels from the bottom left.
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        var scale = Screen.Width / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        var mouse = Rl.GetMousePosition();
+        var scale = Screen.Width / (float)Math.Max(1, Rl.GetScreenWidth());
         frame.MousePosition = new Vector2(mouse.X * scale, Screen.Height - mouse.Y * scale);
         for (var button = 0; button < MouseButtons.Length; button++)
         {
             // With GLFW's own reports a click inside one frame is held this frame, released the next.
             frame.SetMouseButton(button, GlfwMouseButtons.Installed
                 ? GlfwMouseButtons.Latch(button).NextFrame()
-                : Raylib_cs.Raylib.IsMouseButtonDown(MouseButtons[button]));
+                : Rl.IsMouseButtonDown(MouseButtons[button]));
         }
 
         frame.BackPressed = keysPressed.Contains(KeyboardKey.Escape);
-        frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        frame.ScrollDelta = Rl.GetMouseWheelMove();
     }
 
     public void Render()
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Color.Black);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Color.Black);
         renderer.Nudge = Haptics.Nudge;
         SceneRenderer.Render(renderer);
-        Raylib_cs.Raylib.EndDrawing();
+        Rl.EndDrawing();
         if (!drawnOnce)
         {
             drawnOnce = true;
@@ -185,24 +198,24 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         renderer.Dispose();
         painter.Dispose();
         windowSettings.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        Rl.CloseWindow();
     }
 
     private static void UpdateScreenSize()
     {
         // The render size, not the HiDPI flag: it is what the framebuffer really has.
-        Screen.Width = Raylib_cs.Raylib.GetRenderWidth();
-        Screen.Height = Raylib_cs.Raylib.GetRenderHeight();
+        Screen.Width = Rl.GetRenderWidth();
+        Screen.Height = Rl.GetRenderHeight();
     }
 
     private void RememberSize()
     {
-        if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen())
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen())
         {
             return;
         }
 
-        windowSettings.SetInt(WidthKey, Raylib_cs.Raylib.GetScreenWidth());
-        windowSettings.SetInt(HeightKey, Raylib_cs.Raylib.GetScreenHeight());
+        windowSettings.SetInt(WidthKey, Rl.GetScreenWidth());
+        windowSettings.SetInt(HeightKey, Rl.GetScreenHeight());
     }
 }

@@ -1,4 +1,5 @@
 using GlassGlow.Engine.Core;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -16,7 +17,7 @@ public static class RaylibDriver
         while (!backend.CloseRequested && !loop.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             // Raylib measures the frame; an inactive window's game stands still but keeps drawing.
-            loop.Tick(backend.Inactive ? 0 : fixedTimeStep ?? Raylib_cs.Raylib.GetFrameTime());
+            loop.Tick(backend.Inactive ? 0 : fixedTimeStep ?? Rl.GetFrameTime());
             frames++;
         }
 

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using GlassGlow.Engine.Diagnostics;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -17,8 +18,8 @@ internal static unsafe class RaylibLog
     /// <summary>Call before the window opens, so its start-up lines come through too.</summary>
     public static void Install()
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        Raylib_cs.Raylib.SetTraceLogCallback(&Forward);
+        Rl.SetTraceLogLevel(TraceLogLevel.Info);
+        Rl.SetTraceLogCallback(&Forward);
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ using EngineTexture2D = GlassGlow.Engine.Rendering.Texture2D;
 using RaylibBlend = Raylib_cs.BlendMode;
 using RaylibMaterial = Raylib_cs.Material;
 using RaylibTexture = Raylib_cs.Texture2D;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -31,13 +32,22 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<string, (GpuShader? Shader, RaylibMaterial Material)> programs = [];
     private readonly RaylibTexture white;
 
+    // Null where the context cannot make multisampled targets: cameras with effects then draw single-sampled.
+    private readonly GlRenderbuffers? multisampling;
+
     public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter)
     {
         this.shaderFolder = shaderFolder;
         this.painter = painter;
-        var image = Raylib_cs.Raylib.GenImageColor(1, 1, Color.White);
-        white = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
+        multisampling = GlRenderbuffers.TryLoad(out var problem);
+        if (multisampling is null)
+        {
+            Log.Warning($"Window: the 3D scene is not anti-aliased under image effects ({problem})");
+        }
+
+        var image = Rl.GenImageColor(1, 1, Color.White);
+        white = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
     }
 
     /// <summary>How far everything drawn to the window this frame is shifted, in pixels: the haptic nudge.</summary>
@@ -45,12 +55,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void DrawView(RenderView view, RenderTexture? target)
     {
-        if (target is not null)
-        {
-            Raylib_cs.Raylib.BeginTextureMode(GpuTexture.TargetOf(target).Target);
-        }
+        var gpuTarget = target is null ? null : GpuTexture.TargetOf(target, multisampling);
+        gpuTarget?.BeginDrawing();
 
-        Raylib_cs.Raylib.ClearBackground(RaylibColours.ToColor(view.Background));
+        Rl.ClearBackground(RaylibColours.ToColor(view.Background));
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -87,19 +95,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetBlendMode(RaylibBlend.Alpha);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        if (target is not null)
-        {
-            Raylib_cs.Raylib.EndTextureMode();
-        }
+        gpuTarget?.EndDrawing();
     }
 
     public void Blit(Texture source, RenderTexture? destination, EngineMaterial? material, int pass)
     {
         var sourceTexture = GpuTexture.Prepare(source);
-        if (destination is not null)
-        {
-            Raylib_cs.Raylib.BeginTextureMode(GpuTexture.TargetOf(destination).Target);
-        }
+        var gpuDestination = destination is null ? null : GpuTexture.TargetOf(destination, multisampling);
+        gpuDestination?.BeginDrawing();
 
         var (width, height) = destination is null ? (Screen.Width, Screen.Height) : (destination.Width, destination.Height);
         var program = material is null ? null : Program(material.ShaderName);
@@ -107,7 +110,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         ApplyBlend(material?.Shader.PassBlend(pass) ?? EngineBlend.Replace);
         if (program is { } shader)
         {
-            Raylib_cs.Raylib.BeginShaderMode(shader.Handle);
+            Rl.BeginShaderMode(shader.Handle);
             SetMaterialUniforms(shader, material!);
             SetInt(shader, "_Pass", Math.Max(pass, 0));
             SetVector(shader, "_MainTex_TexelSize", new Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
@@ -120,12 +123,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                     continue;
                 }
 
-                Raylib_cs.Raylib.SetShaderValueTexture(shader.Handle, sampler.Location, TextureFor(material!.GetTexture(sampler.Name)));
+                Rl.SetShaderValueTexture(shader.Handle, sampler.Location, TextureFor(material!.GetTexture(sampler.Name)));
             }
         }
 
         // Every texture keeps its rows bottom-up, so the source is read with a negative height.
-        Raylib_cs.Raylib.DrawTexturePro(
+        Rl.DrawTexturePro(
             sourceTexture,
             new Rectangle(0, 0, source.Width, -source.Height),
             destination is null ? new Rectangle(Nudge.X, -Nudge.Y, width, height) : new Rectangle(0, 0, width, height),
@@ -134,15 +137,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Color.White);
         if (program is not null)
         {
-            Raylib_cs.Raylib.EndShaderMode();
+            Rl.EndShaderMode();
         }
 
         Rlgl.DrawRenderBatchActive();
         ApplyBlend(EngineBlend.Alpha);
-        if (destination is not null)
-        {
-            Raylib_cs.Raylib.EndTextureMode();
-        }
+        gpuDestination?.EndDrawing();
     }
 
     public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
@@ -160,7 +160,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var ui = Program(UiShader);
         if (ui is not null)
         {
-            Raylib_cs.Raylib.BeginShaderMode(ui.Handle);
+            Rl.BeginShaderMode(ui.Handle);
         }
 
         for (var i = 0; i < overlays.Count; i++)
@@ -178,7 +178,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         if (ui is not null)
         {
-            Raylib_cs.Raylib.EndShaderMode();
+            Rl.EndShaderMode();
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -193,10 +193,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public EngineTexture2D ReadScreen()
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var image = Rl.LoadImageFromScreen();
         try
         {
-            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var picture = new EngineTexture2D(image.Width, image.Height, "screen");
             var row = image.Width * 4;
             var pixels = new ReadOnlySpan<byte>(image.Data, row * image.Height);
@@ -211,7 +211,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            Rl.UnloadImage(image);
         }
     }
 
@@ -228,8 +228,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             return;
         }
 
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        if (Raylib_cs.Raylib.ExportImage(image, path))
+        var image = Rl.LoadImageFromScreen();
+        if (Rl.ExportImage(image, path))
         {
             Log.Info($"Screenshot saved: {path}");
         }
@@ -238,7 +238,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Log.Error($"Cannot save the screenshot {path}");
         }
 
-        Raylib_cs.Raylib.UnloadImage(image);
+        Rl.UnloadImage(image);
     }
 
     public void Release(RenderTexture texture) => GpuTexture.Release(texture);
@@ -248,12 +248,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var (shader, material) in programs.Values)
         {
             // The material's maps point at shared textures: free the array, not what it holds.
-            Raylib_cs.Raylib.MemFree(material.Maps);
+            Rl.MemFree(material.Maps);
             shader?.Unload();
         }
 
         programs.Clear();
-        Raylib_cs.Raylib.UnloadTexture(white);
+        Rl.UnloadTexture(white);
     }
 
     private static void ApplyBlend(EngineBlend blend)
@@ -278,7 +278,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var location = shader.Location(name);
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Float);
+            Rl.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Float);
         }
     }
 
@@ -287,7 +287,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var location = shader.Location(name);
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Int);
+            Rl.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Int);
         }
     }
 
@@ -296,7 +296,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var location = shader.Location(name);
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Vec4);
+            Rl.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -312,22 +312,22 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
             switch (uniform.Type)
             {
-                case "float":
-                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, material.GetFloat(uniform.Name), ShaderUniformDataType.Float);
+                case ShaderParameterType.Float:
+                    Rl.SetShaderValue(shader.Handle, uniform.Location, material.GetFloat(uniform.Name), ShaderUniformDataType.Float);
                     break;
-                case "int":
-                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, material.GetInt(uniform.Name), ShaderUniformDataType.Int);
+                case ShaderParameterType.Int:
+                    Rl.SetShaderValue(shader.Handle, uniform.Location, material.GetInt(uniform.Name), ShaderUniformDataType.Int);
                     break;
-                case "vec2":
+                case ShaderParameterType.Vec2:
                     var v2 = material.GetVector(uniform.Name);
-                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, new Vector2(v2.X, v2.Y), ShaderUniformDataType.Vec2);
+                    Rl.SetShaderValue(shader.Handle, uniform.Location, new Vector2(v2.X, v2.Y), ShaderUniformDataType.Vec2);
                     break;
-                case "vec3":
+                case ShaderParameterType.Vec3:
                     var v3 = material.GetVector(uniform.Name);
-                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, new Vector3(v3.X, v3.Y, v3.Z), ShaderUniformDataType.Vec3);
+                    Rl.SetShaderValue(shader.Handle, uniform.Location, new Vector3(v3.X, v3.Y, v3.Z), ShaderUniformDataType.Vec3);
                     break;
-                case "vec4":
-                    Raylib_cs.Raylib.SetShaderValue(shader.Handle, uniform.Location, material.GetVector(uniform.Name), ShaderUniformDataType.Vec4);
+                case ShaderParameterType.Vec4:
+                    Rl.SetShaderValue(shader.Handle, uniform.Location, material.GetVector(uniform.Name), ShaderUniformDataType.Vec4);
                     break;
             }
         }
@@ -377,7 +377,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!programs.TryGetValue(name, out var entry))
         {
             var shader = GpuShader.Load(shaderFolder, name);
-            var material = Raylib_cs.Raylib.LoadMaterialDefault();
+            var material = Rl.LoadMaterialDefault();
             if (shader is not null)
             {
                 material.Shader = shader.Handle;
@@ -427,6 +427,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             SetLights(shader, view);
         }
 
-        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
+        Rl.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
     }
 }

@@ -6,6 +6,7 @@ using GlassGlow.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = GlassGlow.Engine.Rendering.Texture;
 using Font = Raylib_cs.Font;
+using Rl = Raylib_cs.Raylib;
 
 namespace GlassGlow.Engine.Raylib;
 
@@ -22,23 +23,30 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     private readonly bool ownsFont;
     private readonly List<Vector2> outline = [];
 
-    public RaylibScreenPainter(string? fontFile)
+    /// <summary>
+    /// The painter with the UI font: <paramref name="glyphs"/>, rasterised from <paramref name="fontFile"/>
+    /// by <see cref="RasteriseFont"/>, or raylib's built-in font when there are none.
+    /// </summary>
+    public RaylibScreenPainter(string? fontFile, FontGlyphs? glyphs)
     {
         if (fontFile is not null)
         {
-            // Latin-1: enough for the game's text, in one small atlas.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
-            var loaded = Raylib_cs.Raylib.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
-            if (Raylib_cs.Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+            var loaded = glyphs?.Upload();
+            if (loaded is { Texture.Id: not 0 } uploaded)
             {
                 // Bilinear, without mipmaps: building them on the GPU took about a tenth of a second
                 // before the first frame, and the game's text is never drawn much below half size.
-                Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                font = loaded;
+                Rl.SetTextureFilter(uploaded.Texture, TextureFilter.Bilinear);
+                font = uploaded;
                 ownsFont = true;
                 FontName = fontFile;
                 Log.Info($"UI font: {fontFile}");
                 return;
+            }
+
+            if (loaded is { } unusable)
+            {
+                Rl.UnloadFont(unusable);
             }
 
             Log.Error($"Cannot load the font {fontFile}; using raylib's built-in font");
@@ -48,11 +56,17 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
             Log.Warning("No TrueType font found; using raylib's built-in font");
         }
 
-        font = Raylib_cs.Raylib.GetFontDefault();
+        font = Rl.GetFontDefault();
         FontName = "raylib default";
     }
 
     public string FontName { get; }
+
+    /// <summary>The UI font's glyphs for <see cref="RaylibScreenPainter(string?, FontGlyphs?)"/>: CPU work only, for any thread.</summary>
+    public static FontGlyphs? RasteriseFont(string fontFile) =>
+
+        // Latin-1: enough for the game's text, in one small atlas.
+        FontGlyphs.Rasterise(fontFile, FontBaseSize, Enumerable.Range(32, 224).ToArray());
 
     public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default)
     {
@@ -66,14 +80,14 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     public void DrawRectangle(Vector2 position, Vector2 size, Colour colour, SpriteFill fill, float rotation = 0, Vector2 pivot = default)
     {
         // Raylib's shapes texture is white over the rectangle it names: every texel there samples as the plain colour.
-        var shapes = Raylib_cs.Raylib.GetShapesTexture();
-        var white = Raylib_cs.Raylib.GetShapesTextureRectangle();
+        var shapes = Rl.GetShapesTexture();
+        var white = Rl.GetShapesTextureRectangle();
         var centre = new Vector2((white.X + white.Width / 2) / shapes.Width, (white.Y + white.Height / 2) / shapes.Height);
         DrawFan(shapes.Id, centre, Vector2.Zero, position, size, colour, fill, rotation, pivot);
     }
 
     public void DrawTexture(EngineTexture texture, Vector2 position, Vector2 size, Colour colour) =>
-        Raylib_cs.Raylib.DrawTexturePro(
+        Rl.DrawTexturePro(
             GpuTexture.Prepare(texture),
             new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(position.X, Screen.Height - position.Y - size.Y, size.X, size.Y),
@@ -88,14 +102,14 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
         var tint = RaylibColours.ToColor(colour);
         for (var i = 0; i < lines.Length; i++)
         {
-            Raylib_cs.Raylib.DrawTextEx(font, lines[i], new Vector2(position.X, top + i * pixelSize), pixelSize, Spacing(pixelSize), tint);
+            Rl.DrawTextEx(font, lines[i], new Vector2(position.X, top + i * pixelSize), pixelSize, Spacing(pixelSize), tint);
         }
     }
 
     public Vector2 MeasureText(string text, float pixelSize)
     {
         var lines = text.Split('\n');
-        var width = lines.Max(line => Raylib_cs.Raylib.MeasureTextEx(font, line, pixelSize, Spacing(pixelSize)).X);
+        var width = lines.Max(line => Rl.MeasureTextEx(font, line, pixelSize, Spacing(pixelSize)).X);
         return new Vector2(width, lines.Length * pixelSize);
     }
 
@@ -103,7 +117,7 @@ internal sealed class RaylibScreenPainter : IScreenPainter, IDisposable
     {
         if (ownsFont)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            Rl.UnloadFont(font);
         }
     }
 

@@ -6,34 +6,41 @@ namespace GlassGlow;
 /// <summary>Parses the command line; a bad option is reported, never guessed at.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: GlassGlow [options]
-
-          --data-dir DIR     keep saves and logs in DIR instead of the per-user data folder
-          --headless         no window: the game loop runs as fast as it can
-          --frames N         stop after N frames
-          --seed N           seed the random numbers, for repeatable runs (-2147483648 to 2147483647)
-          --autoplay N       the built-in player plays N levels with a simulated mouse, then hands the game over
-          --shop             with --autoplay: after each level visit the shop and buy (and use) the cheapest item the coins cover
-          --capture DIR      save screenshots into DIR (in a window): at each crafting step, and after the last of --frames
-          --film N           with --capture: also save N pictures a second of game time (film-00001.png, ...)
-          --font FONT        the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)
-          --exit-when-done   with --autoplay: quit when the levels are played, printing one summary line last
-          --verbose          print the whole log on the console too (it is always in the log file)
-          --scene NAME       start in the scene NAME (LaunchScene, PlayScene, ShopScene, Placeholder) instead of the launch scene
-          --show SCREEN      in the play scene, open SCREEN at once: paint, pattern, decorate, result, settings, gm
-          --window WxH       open the window at W x H pixels (each side at most 16384), whatever size it was left at
-          --heap-check       with --autoplay: collect all garbage before each level's heap figure, so the figures compare
-          --version          print the version
-          --tester           show the testers' GM button (level jumps, light presets) in the play scene
-          -h, --help         show this text
-        """;
-
     /// <summary>The largest side <c>--window</c> takes: X11 windows stop at 32767, and far below that the GPU's.</summary>
     public const int LargestWindowSide = 16384;
 
     /// <summary>The scenes that <c>--scene</c> can start in.</summary>
     public static readonly string[] SceneNames = [LaunchScene.Name, Scenes.PLAY_SCENE, Scenes.SHOP_SCENE, PlaceholderScene.Name];
+
+    /// <summary>Every option, in the order the usage text lists them.</summary>
+    public static readonly CommandLineOption[] Options =
+    [
+        CommandLineOption.Value("--data-dir", "DIR", "keep saves and logs in DIR instead of the per-user data folder", "a folder", (options, folder) => options with { DataDir = folder }),
+        CommandLineOption.Switch("--headless", "no window: the game loop runs as fast as it can", options => options with { Headless = true }),
+        CommandLineOption.Number("--frames", "stop after N frames", 1, (options, frames) => options with { Frames = frames }),
+        CommandLineOption.Number("--seed", $"seed the random numbers, for repeatable runs ({int.MinValue} to {int.MaxValue})", int.MinValue, (options, seed) => options with { Seed = seed }),
+        CommandLineOption.Number("--autoplay", "the built-in player plays N levels with a simulated mouse, then hands the game over", 1, (options, levels) => options with { Autoplay = levels }),
+        CommandLineOption.Switch("--shop", "with --autoplay: after each level visit the shop and buy (and use) the cheapest item the coins cover", options => options with { Shop = true }),
+        CommandLineOption.Value("--capture", "DIR", "save screenshots into DIR (in a window): at each crafting step, and after the last of --frames", "a folder", (options, folder) => options with { CaptureDir = folder }),
+        CommandLineOption.Number("--film", "with --capture: also save N pictures a second of game time (film-00001.png, ...)", 1, (options, pictures) => options with { Film = pictures }),
+        CommandLineOption.Value("--font", "FONT", "the UI font: a .ttf/.otf file or a family name (default: the system's sans-serif)", "a font file or family name", (options, font) => options with { Font = font }),
+        CommandLineOption.Switch("--exit-when-done", "with --autoplay: quit when the levels are played, printing one summary line last", options => options with { ExitWhenDone = true }),
+        CommandLineOption.Switch("--verbose", "print the whole log on the console too (it is always in the log file)", options => options with { Verbose = true }),
+        CommandLineOption.Choice("--scene", "NAME", $"start in the scene NAME ({string.Join(", ", SceneNames)}) instead of the launch scene", SceneNames, (options, scene) => options with { Scene = scene }),
+        CommandLineOption.Choice("--show", "SCREEN", $"in the play scene, open SCREEN at once: {string.Join(", ", ScreenPreview.Screens)}", ScreenPreview.Screens, (options, screen) => options with { Show = screen }),
+        CommandLineOption.Value(
+            "--window",
+            "WxH",
+            $"open the window at W x H pixels (each side at most {LargestWindowSide}), whatever size it was left at",
+            $"a size such as 540x960, each side from 1 to {LargestWindowSide}",
+            (options, text) => TryParseSize(text, out var size) ? options with { Window = size } : null),
+        CommandLineOption.Switch("--heap-check", "with --autoplay: collect all garbage before each level's heap figure, so the figures compare", options => options with { HeapCheck = true }),
+        CommandLineOption.Switch("--version", "print the version", options => options with { Version = true }),
+        CommandLineOption.Switch("--tester", "show the testers' GM button (level jumps, light presets) in the play scene", options => options with { Tester = true }),
+        CommandLineOption.Switch("-h, --help", "show this text", options => options with { Help = true }),
+    ];
+
+    public static readonly string Usage = string.Join('\n', ["Usage: GlassGlow [options]", "", .. Options.Select(option => option.UsageLine)]);
 
     /// <summary>The options, or an error message when an option is unknown or lacks a valid value.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -42,95 +49,29 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            switch (arg)
+            if (Options.FirstOrDefault(option => option.Names.Contains(arg)) is not { } option)
             {
-                case "-h" or "--help":
-                    options = options with { Help = true };
-                    break;
-                case "--headless":
-                    options = options with { Headless = true };
-                    break;
-                case "--verbose":
-                    options = options with { Verbose = true };
-                    break;
-                case "--version":
-                    options = options with { Version = true };
-                    break;
-                case "--exit-when-done":
-                    options = options with { ExitWhenDone = true };
-                    break;
-                case "--tester":
-                    options = options with { Tester = true };
-                    break;
-                case "--heap-check":
-                    options = options with { HeapCheck = true };
-                    break;
-                case "--shop":
-                    options = options with { Shop = true };
-                    break;
-                case "--font":
-                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        return (null, "--font needs a font file or family name");
-                    }
-
-                    options = options with { Font = args[++i] };
-                    break;
-                case "--scene" or "--show":
-                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        return (null, $"{arg} needs a name");
-                    }
-
-                    var name = args[++i];
-                    var known = arg == "--scene" ? SceneNames : ScreenPreview.Screens;
-                    if (!known.Contains(name))
-                    {
-                        return (null, $"{arg} needs one of {string.Join(", ", known)}");
-                    }
-
-                    options = arg == "--scene" ? options with { Scene = name } : options with { Show = name };
-                    break;
-                case "--window":
-                    if (i + 1 >= args.Count || !TryParseSize(args[i + 1], out var size))
-                    {
-                        return (null, $"--window needs a size such as 540x960, each side from 1 to {LargestWindowSide}");
-                    }
-
-                    i++;
-                    options = options with { Window = size };
-                    break;
-                case "--data-dir" or "--capture":
-                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        return (null, $"{arg} needs a folder");
-                    }
-
-                    var folder = args[++i];
-                    options = arg == "--data-dir" ? options with { DataDir = folder } : options with { CaptureDir = folder };
-                    break;
-                case "--autoplay" or "--frames" or "--seed" or "--film":
-                    var allowNegative = arg == "--seed";
-                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number)
-                        || (!allowNegative && number < 1))
-                    {
-                        return (null, allowNegative
-                            ? $"{arg} needs a whole number from {int.MinValue} to {int.MaxValue}"
-                            : $"{arg} needs a whole number from 1 to {int.MaxValue}");
-                    }
-
-                    i++;
-                    options = arg switch
-                    {
-                        "--autoplay" => options with { Autoplay = number },
-                        "--frames" => options with { Frames = number },
-                        "--film" => options with { Film = number },
-                        _ => options with { Seed = number },
-                    };
-                    break;
-                default:
-                    return (null, $"unknown option '{arg}'");
+                return (null, $"unknown option '{arg}'");
             }
+
+            if (option.ValueName is null)
+            {
+                options = option.Apply(options, "")!;
+                continue;
+            }
+
+            // A missing value, or the next option where the value should be, is never taken as one.
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                return (null, $"{arg} needs {option.Needs}");
+            }
+
+            if (option.Apply(options, args[++i]) is not { } applied)
+            {
+                return (null, $"{arg} needs {option.NeedsInstead}");
+            }
+
+            options = applied;
         }
 
         if (options.ExitWhenDone && options.Autoplay is null)

@@ -29,6 +29,20 @@ public static class GameStart
             StoreFlusher.Attach(PreferenceStore.Current);
         }
 
+        RegisterScenes(options);
+        SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
+        var autoplayer = options.Autoplay is { } levels ? Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop, options.HeapCheck) : null;
+        if (options.Film is { } picturesPerSecond)
+        {
+            FilmRecorder.Begin(picturesPerSecond);
+        }
+
+        return autoplayer;
+    }
+
+    /// <summary>Registers every scene the game has, as the options shape them.</summary>
+    public static void RegisterScenes(GameOptions options)
+    {
         // Headless, the placeholder shows the loop works and quits; in a window it stays until closed.
         PlaceholderScene.Register(quitAfterFrames: options.Headless && options.Frames is null ? 5 : null);
         LaunchScene.Register();
@@ -42,14 +56,5 @@ public static class GameStart
                 ScreenPreview.Add(screen);
             });
         }
-
-        SceneManager.LoadSceneImmediate(options.Scene ?? LaunchScene.Name);
-        var autoplayer = options.Autoplay is { } levels ? Autoplayer.Begin(levels, options.ExitWhenDone, options.Shop, options.HeapCheck) : null;
-        if (options.Film is { } picturesPerSecond)
-        {
-            FilmRecorder.Begin(picturesPerSecond);
-        }
-
-        return autoplayer;
     }
 }

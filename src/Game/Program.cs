@@ -118,6 +118,7 @@ try
     }
     else
     {
+        var adPictures = Task.Run(AdPageLook.Preload);
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
             Title = GameVersion.Name,
@@ -136,6 +137,8 @@ try
         RaylibAudio.TryOpen();
         try
         {
+            // From here on only the loop's thread touches the engine.
+            adPictures.Wait();
             using var loop = new GameLoop(window, EngineContext.Current);
             autoplayer = GameStart.Begin(options);
 

@@ -28,6 +28,9 @@ public sealed class WorkshopWindowTests : IDisposable
         Assert.Contains("INFO  raylib: Initializing raylib", log);
         Assert.Contains("Autoplayer: level 1 starts", log);
 
+        // The camera's multisampled target under the bloom could be made: the bottle's edges are smooth.
+        Assert.DoesNotContain("not anti-aliased", log);
+
         // Across the bottle from its shoulder to its belly: the first paint colour (a pink) where
         // the sponge went. On a loaded machine the bottle turns further under each stroke and
         // painting is done before the strokes reach the belly, so the best of five rows counts.

@@ -23,6 +23,17 @@ public class CommandLineTests
             options);
     }
 
+    [Fact]
+    public void TheOptionTable_NamesEachOptionOnce_AndKeepsEveryHelpInItsColumn()
+    {
+        var names = CommandLine.Options.SelectMany(option => option.Names).ToArray();
+
+        Assert.Equal(names.Distinct(), names);
+
+        // A name too long for the column would run into its help.
+        Assert.All(CommandLine.Options, option => Assert.Equal(' ', option.UsageLine[20]));
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("headless", "unknown option 'headless'")]

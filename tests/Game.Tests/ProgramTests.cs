@@ -35,30 +35,27 @@ public class ProgramTests : IDisposable
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    [Fact]
-    public void Headless_StartsWithTheLaunchScene_WhichLoadsThePlayScene()
+    // Each run logs its steps in this order, and none of them reaches the console, which shows
+    // only the start line.
+    [Theory]
+    [InlineData("--frames 20", "Scene \"LaunchScene\" loading", "Saving login time:", "Scene \"PlayScene\" loading", "stopping after 20 frames")]
+    [InlineData("--scene Placeholder", "Placeholder scene", "stopping after 5 frames")]
+    [InlineData("--scene PlayScene --show settings --frames 60", "--show: the settings screen is open", "stopping after 60 frames")]
+    public void Headless_ARun_LogsItsSteps_AndExitsByItself(string options, params string[] steps)
     {
-        var (exitCode, _, errors) = Run("--headless", "--data-dir", dataDir, "--frames", "20");
+        var (exitCode, output, errors) = Run(["--headless", "--data-dir", dataDir, .. options.Split(' ')]);
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);
         var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
-        Assert.Contains("Saving login time:", log);
-        Assert.Contains("Scene \"PlayScene\" loading", log[log.IndexOf("Scene \"LaunchScene\" loading", StringComparison.Ordinal)..]);
-        Assert.Contains("stopping after 20 frames", log);
-    }
-
-    [Fact]
-    public void Headless_ThePlaceholderScene_ExitsByItself()
-    {
-        var (exitCode, output, errors) = Run("--headless", "--data-dir", dataDir, "--scene", "Placeholder");
-
-        Assert.Equal(0, exitCode);
-        Assert.Equal("", errors);
-        Assert.DoesNotContain("Placeholder scene", output);
-        var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
-        Assert.Contains("Placeholder scene", log);
-        Assert.Contains("stopping after 5 frames", log);
+        var from = 0;
+        foreach (var step in steps)
+        {
+            var at = log.IndexOf(step, from, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"no \"{step}\" after the steps before it in the log:\n{log}");
+            from = at + step.Length;
+            Assert.DoesNotContain(step, output);
+        }
     }
 
     [Fact]
@@ -94,18 +91,6 @@ public class ProgramTests : IDisposable
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);
         Assert.Matches(@"^autoplay: 1 level, \d+ coins, \d+\.\d game s in \d+\.\d\d wall s \(\d+x real time\)$", output.TrimEnd().Split('\n')[^1]);
-    }
-
-    [Fact]
-    public void TheSceneOption_RunsThePlayScene_WithAScreenOpen()
-    {
-        var (exitCode, _, errors) = Run("--headless", "--data-dir", dataDir, "--scene", "PlayScene", "--show", "settings", "--frames", "60");
-
-        Assert.Equal(0, exitCode);
-        Assert.Equal("", errors);
-        var log = File.ReadAllText(Path.Combine(dataDir, "glassglow.log"));
-        Assert.Contains("--show: the settings screen is open", log);
-        Assert.Contains("stopping after 60 frames", log);
     }
 
     // A data folder where nothing can be saved used to crash the start (status 134); a store
@@ -149,13 +134,11 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Help_ListsEveryOption()
+    public void Help_PrintsTheUsage()
     {
         var (exitCode, output, _) = Run("--help");
 
         Assert.Equal(0, exitCode);
-        Assert.All(
-            ["--data-dir", "--headless", "--frames", "--seed", "--autoplay", "--capture", "--film", "--font", "--exit-when-done", "--verbose", "--version", "--shop", "--scene", "--show", "--window", "--tester"],
-            option => Assert.Contains(option, output));
+        Assert.Equal(CommandLine.Usage + "\n", output);
     }
 }

@@ -42,6 +42,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => Builders.Value.ContainsKey(name);
 
+    /// <summary>The names of the registered scenes, in no particular order.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => Builders.Value.Keys;
+
     /// <summary>Requests a load at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name)
     {

@@ -1,13 +1,14 @@
-using System.Numerics;
 using GlassGlow.Engine.Core;
-using GlassGlow.Engine.Maths;
+using GlassGlow.Engine.Diagnostics;
+using GlassGlow.Engine.Storage;
 
 namespace GlassGlow.Engine.Rendering;
 
 /// <summary>
-/// A kind of material, by name: the renderer loads the program "Shaders/{Name}.glsl". It holds the
-/// values a material reads for parameters it never set, the render queue new materials start in,
-/// and whether faces are drawn from both sides.
+/// A kind of material, by name: the program "Shaders/{Name}.glsl" under the resource folder. The
+/// file alone says which parameters a material of this kind has, of which types, and what each
+/// reads before anything sets it (its initialiser). The shader also holds the render queue new
+/// materials start in and whether faces are drawn from both sides.
 /// </summary>
 public sealed class Shader
 {
@@ -16,8 +17,6 @@ public sealed class Shader
 
     private static readonly ContextLocal<Dictionary<string, Shader>> Known = new(() => []);
 
-    private readonly Dictionary<string, float> floats = [];
-    private readonly Dictionary<string, Vector4> vectors = [];
     private readonly Dictionary<int, BlendMode> passBlends = [];
 
     private Shader(string name)
@@ -27,6 +26,9 @@ public sealed class Shader
 
     public string Name { get; }
 
+    /// <summary>The file, read; null while there is none (its parameters then all read as zero, unchecked).</summary>
+    public ShaderSource? Source { get; private set; }
+
     public int RenderQueue { get; set; } = Material.GeometryQueue;
 
     /// <summary>
@@ -35,36 +37,19 @@ public sealed class Shader
     /// </summary>
     public bool TwoSided { get; set; }
 
-    /// <summary>The shader of that name, made (with no defaults) the first time it is asked for.</summary>
+    /// <summary>The shader of that name, made the first time it is asked for.</summary>
     public static Shader Find(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         if (!Known.Value.TryGetValue(name, out var shader))
         {
             shader = new Shader(name);
-            if (name is Standard or Unlit)
-            {
-                shader.SetDefault(Material.ColorName, Colour.White);
-            }
-
             Known.Value[name] = shader;
         }
 
+        // A missing file is looked for again next time: the resource folder may have moved since.
+        shader.Source ??= shader.LoadSource();
         return shader;
-    }
-
-    public Shader SetDefault(string parameter, float value)
-    {
-        floats[parameter] = value;
-        return this;
-    }
-
-    public Shader SetDefault(string parameter, Colour value) => SetDefault(parameter, Material.ToVector(value));
-
-    public Shader SetDefault(string parameter, Vector4 value)
-    {
-        vectors[parameter] = value;
-        return this;
     }
 
     /// <summary>How full-screen pass <paramref name="pass"/> blends onto its target (Replace unless set).</summary>
@@ -76,9 +61,17 @@ public sealed class Shader
 
     public BlendMode PassBlend(int pass) => passBlends.GetValueOrDefault(Math.Max(pass, 0), BlendMode.Replace);
 
-    public float DefaultFloat(string parameter) => floats.GetValueOrDefault(parameter);
-
-    public Vector4 DefaultVector(string parameter) => vectors.GetValueOrDefault(parameter);
-
     public override string ToString() => $"Shader '{Name}'";
+
+    private ShaderSource? LoadSource()
+    {
+        var path = "Shaders/" + Name;
+        if (Resources.Exists(path))
+        {
+            return Resources.Load<ShaderSource>(path);
+        }
+
+        Log.Warning($"Shader \"{Name}\" has no file {path}.glsl: its materials' parameters all read as zero, unchecked");
+        return null;
+    }
 }

@@ -10,7 +10,8 @@ namespace GlassGlow.Engine.Storage;
 /// Assets by a path relative to <see cref="Root"/>, without extension, such as "game_data" or
 /// "Pattern/Icon/stars". An asset registered by code wins over one on disk; anything loaded is
 /// cached per type and path. Text files load as <see cref="TextAsset"/>; other engine modules add
-/// loaders for their own types. Images (PNG first) load as <see cref="Texture2D"/> or a whole-texture <see cref="Sprite"/>.
+/// loaders for their own types. Images (PNG first) load as <see cref="Texture2D"/> or a whole-texture <see cref="Sprite"/>,
+/// shader files (.glsl) as <see cref="ShaderSource"/>.
 /// </summary>
 public static class Resources
 {
@@ -23,6 +24,7 @@ public static class Resources
         [typeof(Texture2D)] = TextureFiles.Load,
         [typeof(Sprite)] = TextureFiles.LoadSprite,
         [typeof(AudioClip)] = AudioClipLoader.Load,
+        [typeof(ShaderSource)] = ShaderSource.LoadFile,
     });
 
     private static readonly ContextLocal<string> root = new(() => Path.Combine(AppContext.BaseDirectory, "Resources"));

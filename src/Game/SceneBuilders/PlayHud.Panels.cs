@@ -111,6 +111,7 @@ public static partial class PlayHud
             var (button, icon) = PickerButton(panel.m_gBtnsBg, i, "Pattern");
             var pattern = button.AddComponent<PatternBtn>();
             pattern.btnIcon = icon;
+            pattern.patternPanel = panel;
             button.GetComponent<Button>()!.Clicked += pattern.BtnOnClick;
             panel.m_patternBtns.Add(pattern);
         }
@@ -133,6 +134,7 @@ public static partial class PlayHud
             var (button, icon) = PickerButton(node, i, "Decorate");
             var decorate = button.AddComponent<DecorateBtn>();
             decorate.btnIcon = icon;
+            decorate.decoratePanel = panel;
             button.GetComponent<Button>()!.Clicked += decorate.BtnOnClick;
             panel.m_decorateBtns.Add(decorate);
         }

@@ -34,7 +34,7 @@ public sealed record AdCredentials(string AppId, string AppKey, string RewardedP
         {
             try
             {
-                file = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(filePath)) ?? [];
+                file = JsonSerializer.Deserialize(File.ReadAllText(filePath), AdConfigurationJson.Default.DictionaryStringString) ?? [];
             }
             catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
             {

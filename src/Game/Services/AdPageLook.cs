@@ -8,12 +8,30 @@ namespace GlassGlow.Services;
 /// <summary>The ad network's consent and ad pages in the game's own look: its panel, buttons, close button and ink.</summary>
 public static class AdPageLook
 {
+    private const string Panel = "UI/panel";
+    private const string PrimaryButton = "UI/button_start";
+    private const string SecondaryButton = "UI/button_decline";
+    private const string CloseButton = "UI/button_close";
+
+    /// <summary>
+    /// Decodes the pages' pictures into the resource cache. The ads start on the first frame, so
+    /// the program runs this on a worker while the window opens, rather than decode four
+    /// pictures before that frame.
+    /// </summary>
+    public static void Preload()
+    {
+        foreach (var sprite in new[] { Panel, PrimaryButton, SecondaryButton, CloseButton })
+        {
+            Resources.Load<Sprite>(sprite);
+        }
+    }
+
     public static AdPageStyle Game() => new()
     {
-        Panel = Resources.Load<Sprite>("UI/panel"),
-        PrimaryButton = Resources.Load<Sprite>("UI/button_start"),
-        SecondaryButton = Resources.Load<Sprite>("UI/button_decline"),
-        CloseButton = Resources.Load<Sprite>("UI/button_close"),
+        Panel = Resources.Load<Sprite>(Panel),
+        PrimaryButton = Resources.Load<Sprite>(PrimaryButton),
+        SecondaryButton = Resources.Load<Sprite>(SecondaryButton),
+        CloseButton = Resources.Load<Sprite>(CloseButton),
         Backdrop = new Colour(0.1f, 0.05f, 0.15f, 0.8f),
         PanelColour = Colour.FromBytes(0xFF, 0xF8, 0xF0),
         PrimaryColour = Colour.FromBytes(0x8E, 0xE0, 0x8A),

@@ -10,9 +10,9 @@ public sealed class DecorateBtn : PickerBtn
     public int decorateId;
     public DecoratePanel decoratePanel = null!;
 
-    public void InitBtn(DecoratePanel panel, int id)
+    /// <summary>Offers decoration <paramref name="id"/> at this level.</summary>
+    public void InitBtn(int id)
     {
-        decoratePanel = panel;
         decorateId = id;
         InitBtnIcon(G.dc.gd.decorateDict[id].iconName);
     }

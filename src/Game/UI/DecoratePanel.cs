@@ -52,7 +52,7 @@ public sealed class DecoratePanel : BaseBehavior
     {
         foreach (var button in m_decorateBtns)
         {
-            button.InitBtn(this, PickerChoices.Take(m_choiceIds));
+            button.InitBtn(PickerChoices.Take(m_choiceIds));
         }
     }
 

@@ -10,9 +10,9 @@ public sealed class PatternBtn : PickerBtn
     public int patternId;
     public PatternPanel patternPanel = null!;
 
-    public void InitBtn(PatternPanel panel, int id)
+    /// <summary>Offers pattern <paramref name="id"/> at this level.</summary>
+    public void InitBtn(int id)
     {
-        patternPanel = panel;
         patternId = id;
         InitBtnIcon(G.dc.gd.patternDict[id].iconName);
     }

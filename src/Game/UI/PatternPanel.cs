@@ -80,7 +80,7 @@ public sealed class PatternPanel : BaseBehavior
     {
         foreach (var button in m_patternBtns)
         {
-            button.InitBtn(this, PickerChoices.Take(m_choiceIds));
+            button.InitBtn(PickerChoices.Take(m_choiceIds));
         }
     }
 

@@ -4,23 +4,17 @@ namespace GlassGlow.Engine.Tests.Storage;
 
 public sealed class JsonTests
 {
-    [Fact]
-    public void Serialize_WritesPublicFieldsCompactlyInDeclarationOrder()
+    // Public fields compactly in declaration order; quotes escaped, any other text as it is.
+    [Theory]
+    [InlineData("Money", new[] { 250 }, """{"keys":["Money"],"values":[250]}""")]
+    [InlineData("say \"héllo\" ✨", new int[0], """{"keys":["say \"héllo\" ✨"],"values":[]}""")]
+    public void Serialize_WritesPublicFieldsCompactlyInDeclarationOrder_AndKeepsTextReadable(string key, int[] values, string expected)
     {
         var data = new Wallet();
-        data.keys.Add("Money");
-        data.values.Add(250);
+        data.keys.Add(key);
+        data.values.AddRange(values);
 
-        Assert.Equal("""{"keys":["Money"],"values":[250]}""", Json.Serialize(data));
-    }
-
-    [Fact]
-    public void Serialize_KeepsQuotesAndNonAsciiTextReadable()
-    {
-        var data = new Wallet();
-        data.keys.Add("say \"héllo\" ✨");
-
-        Assert.Equal("""{"keys":["say \"héllo\" ✨"],"values":[]}""", Json.Serialize(data));
+        Assert.Equal(expected, Json.Serialize(data));
     }
 
     [Fact]

@@ -11,40 +11,28 @@ namespace GlassGlow.Game.Tests.UI;
 /// <summary>The pattern and decoration pickers of the play scene (three buttons each).</summary>
 public class PickerTests
 {
+    // The pattern picker logs the ordered pattern for testers; the decoration picker logs nothing.
     [Theory]
-    [InlineData(8, 1, 3, new[] { 3 })] // one button: the ordered pattern only
-    [InlineData(2, 3, 1, new[] { 1, 2, 2 })] // the pool runs dry: the last drawn id repeats
-    [InlineData(2, 3, 2, new[] { 1, 1, 2 })]
-    [InlineData(1, 3, 1, new[] { 1, 1, 1 })] // nothing to draw: the ordered id repeats
-    public void ThePatternChoices_FollowTheTable(int patterns, int buttons, int ownId, int[] offered)
+    [InlineData("pattern", 8, 1, 3, new[] { 3 })] // one button: the ordered one only
+    [InlineData("pattern", 2, 3, 1, new[] { 1, 2, 2 })] // the pool runs dry: the last drawn id repeats
+    [InlineData("pattern", 2, 3, 2, new[] { 1, 1, 2 })]
+    [InlineData("pattern", 1, 3, 1, new[] { 1, 1, 1 })] // nothing to draw: the ordered id repeats
+    [InlineData("decoration", 8, 1, 5, new[] { 5 })]
+    [InlineData("decoration", 2, 3, 2, new[] { 1, 1, 2 })]
+    [InlineData("decoration", 2, 3, 1, new[] { 1, 2, 2 })]
+    public void TheChoices_FollowTheTable(string picker, int catalogue, int buttons, int ownId, int[] offered)
     {
         using var play = new PlayGame();
-        var panel = play.Manager.playUI.patternPanel;
-        G.dc.gd.patterns.RemoveRange(patterns, G.dc.gd.patterns.Count - patterns);
-        panel.m_patternBtns.RemoveRange(buttons, panel.m_patternBtns.Count - buttons);
-        Rng.SeedShared(7);
-        panel.Init(ownId);
+        var ui = play.Manager.playUI;
+        var dealt = picker == "pattern"
+            ? Deal(G.dc.gd.patterns, catalogue, ui.patternPanel.m_patternBtns, buttons, () => ui.patternPanel.Init(ownId), button => button.patternId)
+            : Deal(G.dc.gd.decorates, catalogue, ui.decoratePanel.m_decorateBtns, buttons, () => ui.decoratePanel.Init(ownId), button => button.decorateId);
+        var undrawn = picker == "pattern" ? ui.patternPanel.m_choiceIds : ui.decoratePanel.m_choiceIds;
 
-        Assert.Equal(offered, panel.m_patternBtns.Select(button => button.patternId).Order());
-        Assert.Empty(panel.m_choiceIds);
-        Assert.Contains("m_iTurePatternId : " + ownId, play.Game.LogLines);
-    }
-
-    [Theory]
-    [InlineData(8, 1, 5, new[] { 5 })]
-    [InlineData(2, 3, 2, new[] { 1, 1, 2 })]
-    [InlineData(2, 3, 1, new[] { 1, 2, 2 })]
-    public void TheDecorationChoices_FollowTheTable(int decorates, int buttons, int ownId, int[] offered)
-    {
-        using var play = new PlayGame();
-        var panel = play.Manager.playUI.decoratePanel;
-        G.dc.gd.decorates.RemoveRange(decorates, G.dc.gd.decorates.Count - decorates);
-        panel.m_decorateBtns.RemoveRange(buttons, panel.m_decorateBtns.Count - buttons);
-        Rng.SeedShared(7);
-        panel.Init(ownId);
-
-        Assert.Equal(offered, panel.m_decorateBtns.Select(button => button.decorateId).Order());
-        Assert.DoesNotContain(play.Game.LogLines, line => line.StartsWith("m_iTure", StringComparison.Ordinal));
+        Assert.Equal(offered, dealt.Order());
+        Assert.Empty(undrawn);
+        string[] logged = picker == "pattern" ? ["m_iTurePatternId : " + ownId] : [];
+        Assert.Equal(logged, play.Game.LogLines.Where(line => line.StartsWith("m_iTure", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -173,4 +161,14 @@ public class PickerTests
         Assert.Same(
             Resources.Load<Texture2D>("Pattern/Outside/" + G.dc.gd.patternDict[patternId].patternName),
             GameScene.instance.m_glassOut.Material.GetTexture("_Shadow"));
+
+    // A catalogue and a picker cut down to their first entries, then dealt with a fixed seed.
+    private static int[] Deal<TItem, TButton>(List<TItem> items, int itemCount, List<TButton> buttons, int buttonCount, Action init, Func<TButton, int> id)
+    {
+        items.RemoveRange(itemCount, items.Count - itemCount);
+        buttons.RemoveRange(buttonCount, buttons.Count - buttonCount);
+        Rng.SeedShared(7);
+        init();
+        return [.. buttons.Select(id)];
+    }
 }

@@ -5,6 +5,8 @@
 //   3  the frame (_SourceTex) with the glow added, its highlights eased so they keep their hue
 //   4  the glow alone
 // Down-samples average a 4x4 texel box, up-samples a 3x3 tent; _MainTex_TexelSize is the texture read.
+// The full-size passes (3, 4) read the glow with one bilinear tap: it is blurred already, and a
+// pass over every pixel of the window is the chain's dearest by far.
 uniform sampler2D _MainTex;
 uniform sampler2D _SourceTex;
 uniform vec4 _MainTex_TexelSize;
@@ -66,12 +68,12 @@ void main()
     }
     else if (_Pass == 3)
     {
-        vec4 c = texture(_SourceTex, at);
-        finalColor = vec4(keepHue(c.rgb + _Intensity * boxSample(at, 0.5)), 1.0);
+        vec3 c = texture(_SourceTex, at).rgb;
+        finalColor = vec4(keepHue(c + _Intensity * texture(_MainTex, at).rgb), 1.0);
     }
     else
     {
-        finalColor = vec4(_Intensity * boxSample(at, 0.5), 1.0);
+        finalColor = vec4(_Intensity * texture(_MainTex, at).rgb, 1.0);
     }
 }
 #endif

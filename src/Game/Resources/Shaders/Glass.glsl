@@ -7,16 +7,16 @@
 //   _PatternRepeat     how many times the pattern repeats up the glass's v (drawn with repeat wrapping)
 //   _Glow, _GlowColor, _ShadowControl  the pattern's glow texture, its colour and strength
 //   _Streaks, _StreakShine    where the sponge has wiped the glass (red channel) and how much it shines there
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
-uniform float _AlphaMax;
-uniform vec4 _RefracColor;
+uniform float _AlphaMax = 0.7;
+uniform vec4 _RefracColor = vec4(0.75, 0.9, 1.0, 1.0);
 uniform float _Color_Intendsity;
 uniform sampler2D _Shadow;
 uniform float _ShadowAlpha;
-uniform float _PatternRepeat;
+uniform float _PatternRepeat = 1.0;
 uniform sampler2D _Glow;
-uniform vec4 _GlowColor;
+uniform vec4 _GlowColor = vec4(1.0);
 uniform float _ShadowControl;
 uniform sampler2D _Streaks;
 uniform float _StreakShine;
@@ -26,11 +26,7 @@ uniform float _StreakShine;
 #ifdef FRAGMENT
 void main()
 {
-    vec3 toEye = normalize(_CameraPos.xyz - worldPos);
-    vec3 n = facingNormal(toEye);
-    vec3 diffuse;
-    vec3 specular;
-    gatherLight(n, toEye, 120.0, diffuse, specular);
+    Surface surface = litSurface(120.0);
 
     // The far wall is drawn after the paint inside the bottle, yet lies behind it: it shows
     // faintly, as through the paint, and the lamp inside does not light it up, so its print and
@@ -38,11 +34,11 @@ void main()
     float wall = gl_FrontFacing ? 1.0 : 0.25;
     if (!gl_FrontFacing)
     {
-        diffuse = min(diffuse, vec3(1.2));
-        specular = min(specular, vec3(0.3));
+        surface.diffuse = min(surface.diffuse, vec3(1.2));
+        surface.specular = min(surface.specular, vec3(0.3));
     }
 
-    float facing = clamp(dot(n, toEye), 0.0, 1.0);
+    float facing = clamp(dot(surface.normal, surface.toEye), 0.0, 1.0);
     float fresnel = pow(1.0 - facing, 3.0);
     vec4 base = _Color * texture(_MainTex, uv);
     float alpha = clamp(_AlphaMax * base.a * mix(0.12, 1.0, fresnel), 0.0, 1.0);
@@ -50,13 +46,13 @@ void main()
     // quarter of its colour, so the end show's light haloes the bottle without hiding the paint.
     vec3 refraction = mix(vec3(dot(_RefracColor.rgb, vec3(0.299, 0.587, 0.114))), _RefracColor.rgb, mix(0.25, 1.0, fresnel));
     vec3 tint = refraction * base.rgb;
-    vec3 colour = tint * diffuse * alpha;
+    vec3 colour = tint * surface.diffuse * alpha;
 
     // The pattern darkens the glass where it has ink.
     vec2 patternUv = vec2(uv.x, uv.y * _PatternRepeat);
     vec4 pattern = texture(_Shadow, patternUv);
     float ink = pattern.a * _ShadowAlpha;
-    colour = mix(colour, pattern.rgb * diffuse * ink, ink);
+    colour = mix(colour, pattern.rgb * surface.diffuse * ink, ink);
     alpha = max(alpha, ink);
 
     // Glow adds light without covering anything: premultiplied, it needs no alpha.
@@ -65,7 +61,7 @@ void main()
     // a print that covers much of the bottle does not take the paint's colour away.
     glow += texture(_Glow, patternUv).rgb * mix(_GlowColor.rgb, vec3(1.0), 0.5) * _ShadowControl * 0.6;
     float wiped = texture(_Streaks, uv).r * _StreakShine;
-    colour += wiped * (diffuse * 0.12 + specular * 2.0);
-    finalColor = vec4(colour + specular * 1.5 + glow, max(alpha, wiped * 0.25)) * wall;
+    colour += wiped * (surface.diffuse * 0.12 + surface.specular * 2.0);
+    finalColor = vec4(colour + surface.specular * 1.5 + glow, max(alpha, wiped * 0.25)) * wall;
 }
 #endif

@@ -1,5 +1,6 @@
-// Shared by the lit shaders: the mesh vertex stage and one directional, one point and one spot
-// light in world space (left-handed, y up). An absent light has zero colour.
+// Shared by the lit shaders: the mesh vertex stage, and litSurface, which each fragment starts
+// from: the eye, the normal, and the light of one directional, one point and one spot light in
+// world space (left-handed, y up). An absent light has zero colour.
 uniform vec4 _AmbientColor;
 uniform vec4 _CameraPos;
 uniform vec4 _DirLightDir;
@@ -75,10 +76,22 @@ void gatherLight(vec3 n, vec3 toEye, float shininess, out vec3 diffuse, out vec3
     specular += _SpotLightColor.rgb * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess) * spotLight * step(0.0, lambert);
 }
 
-// The normal turned towards the eye, so both sides of a two-sided surface are lit.
-vec3 facingNormal(vec3 toEye)
+// What every lit shader starts from at its fragment.
+struct Surface
 {
+    vec3 toEye;     // unit vector from the surface to the camera
+    vec3 normal;    // unit normal turned towards the eye, so both sides of a two-sided surface are lit
+    vec3 diffuse;   // light reaching the surface, ambient included
+    vec3 specular;  // the highlight, of the sharpness asked for
+};
+
+Surface litSurface(float shininess)
+{
+    Surface surface;
+    surface.toEye = normalize(_CameraPos.xyz - worldPos);
     vec3 n = normalize(worldNormal);
-    return gl_FrontFacing ? n : -n;
+    surface.normal = gl_FrontFacing ? n : -n;
+    gatherLight(surface.normal, surface.toEye, shininess, surface.diffuse, surface.specular);
+    return surface;
 }
 #endif

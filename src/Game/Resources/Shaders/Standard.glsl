@@ -1,5 +1,5 @@
 // Lit, opaque: the main colour times the main texture, with a soft highlight.
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
 uniform float _Glossiness = 0.3;
 
@@ -8,12 +8,8 @@ uniform float _Glossiness = 0.3;
 #ifdef FRAGMENT
 void main()
 {
-    vec3 toEye = normalize(_CameraPos.xyz - worldPos);
-    vec3 n = facingNormal(toEye);
-    vec3 diffuse;
-    vec3 specular;
-    gatherLight(n, toEye, mix(8.0, 96.0, _Glossiness), diffuse, specular);
+    Surface surface = litSurface(mix(8.0, 96.0, _Glossiness));
     vec4 albedo = _Color * texture(_MainTex, uv);
-    finalColor = vec4(albedo.rgb * diffuse + specular * _Glossiness, 1.0);
+    finalColor = vec4(albedo.rgb * surface.diffuse + surface.specular * _Glossiness, 1.0);
 }
 #endif

@@ -1,8 +1,9 @@
 // The sticker strip: its pattern comes from "_Mask"; where the mask is empty the strip is cut away.
 // The mask is square, as tall as the strip, in the strip's middle: "_MaskAspect" is the strip's
 // length over its height.
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _Mask;
+// Texels of the mask below the cutoff are cut away: at zero the clear parts would draw.
 uniform float _Cutoff = 0.5;
 uniform float _MaskAspect = 1.0;
 
@@ -18,11 +19,7 @@ void main()
         discard;
     }
 
-    vec3 toEye = normalize(_CameraPos.xyz - worldPos);
-    vec3 n = facingNormal(toEye);
-    vec3 diffuse;
-    vec3 specular;
-    gatherLight(n, toEye, 32.0, diffuse, specular);
-    finalColor = vec4(_Color.rgb * mask.rgb * diffuse + specular * 0.2, 1.0);
+    Surface surface = litSurface(32.0);
+    finalColor = vec4(_Color.rgb * mask.rgb * surface.diffuse + surface.specular * 0.2, 1.0);
 }
 #endif

@@ -1,5 +1,5 @@
 // Unlit: the main colour times the main texture, for backgrounds.
-uniform vec4 _Color;
+uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
 
 #ifdef VERTEX
