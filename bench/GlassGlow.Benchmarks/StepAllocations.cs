@@ -24,6 +24,9 @@ public static class StepAllocations
     /// <summary>Bytes per steady frame by step (mean and largest), and the gen-2 collections of the measured levels.</summary>
     public static Dictionary<string, StepFigures> Measure(int levels)
     {
+        // The run's own engine context, set up before its loop is made.
+        var context = new EngineContext();
+        context.MakeCurrent();
         var data = Directory.CreateTempSubdirectory("glassglow-allocations-").FullName;
         var sink = new CaptureLogSink();
         Log.AddSink(sink);
@@ -36,7 +39,7 @@ public static class StepAllocations
             using var store = new PreferenceStore(Path.Combine(data, "preferences.json"));
             PreferenceStore.Current = store;
             Rng.SeedShared(7);
-            using var loop = new GameLoop(backend);
+            using var loop = new GameLoop(backend, context);
             var autoplayer = GameStart.Begin(new GameOptions { Headless = true, Autoplay = WarmLevels + levels })!;
             return Run(loop, autoplayer);
         }

@@ -53,6 +53,9 @@ public static class WindowFrames
             return 2;
         }
 
+        // The run's own engine context, set up before its loop is made.
+        var context = new EngineContext();
+        context.MakeCurrent();
         var data = Directory.CreateTempSubdirectory("glassglow-frames-").FullName;
         DataFolder.Current = data;
         try
@@ -61,7 +64,7 @@ public static class WindowFrames
             PreferenceStore.Current = store;
             var options = new RaylibWindowOptions { FrameRateCap = 0, PauseWhenInactive = false, Multisampling = settings.Multisampling };
             using var window = new RaylibBackend(options);
-            using var loop = new GameLoop(window);
+            using var loop = new GameLoop(window, context);
             GameStart.Begin(new GameOptions { Scene = "PlayScene", Show = "paint" });
             Frames(loop, WarmUpFrames, null);
             foreach (var effect in Camera.Main!.Node.GetComponents<ImageEffect>())

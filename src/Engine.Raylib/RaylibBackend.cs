@@ -150,7 +150,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             Log.Info(Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: borderless fullscreen" : "Window: back in a window");
         }
 
-        // Every frame, not only on a resize: a new loop resets the engine's screen size.
+        // Every frame, not only on a resize: a new loop's engine run starts at the default screen size.
         UpdateScreenSize();
 
         // Not in the frame of a toggle: leaving fullscreen, raylib still reports the screen's

@@ -111,7 +111,8 @@ try
         // Nobody reads a headless run's draw calls: recording them would only cost time.
         var headless = new HeadlessBackend();
         headless.Recorder.Recording = false;
-        using var loop = new GameLoop(headless);
+        // The loop runs in the engine context set up above (log, folders, store, seed), not a fresh one.
+        using var loop = new GameLoop(headless, EngineContext.Current);
         autoplayer = GameStart.Begin(options);
         frames = RunFrames(limit => HeadlessDriver.Run(loop, FixedTimeStep, limit));
     }
@@ -138,7 +139,7 @@ try
         {
             // From here on only the loop's thread touches the engine.
             adPictures.Wait();
-            using var loop = new GameLoop(window);
+            using var loop = new GameLoop(window, EngineContext.Current);
             autoplayer = GameStart.Begin(options);
 
             // The autoplayer counts its strokes in frames: each frame is the same 1/60 s however

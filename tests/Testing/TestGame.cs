@@ -6,32 +6,26 @@ using GlassGlow.Engine.Storage;
 namespace GlassGlow.Testing;
 
 /// <summary>
-/// A headless engine run for one test: a fresh loop with a fixed time step, a fresh temporary
-/// data folder with its own preference store (and its own Pictures folder), every log line captured, and scripted pointers
-/// (<see cref="Input"/>) as the input source. Disposing it ends
-/// the run (quitting, tearing every scene down) and deletes the folder.
+/// A headless engine run for one test: a fresh loop (in its own engine context, so tests run side
+/// by side) with a fixed time step, a fresh temporary data folder with its own preference store
+/// (and its own Pictures folder), every log line captured, and scripted pointers
+/// (<see cref="Input"/>) as the input source. Disposing it ends the run (quitting, tearing every
+/// scene down) and deletes the folder.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     public const float DefaultTimeStep = 1f / 60f;
     public const string DefaultSceneName = "Test";
 
-    private readonly PreferenceStore previousStore;
-    private readonly string? previousDataFolder;
-    private readonly string? previousPictures;
-
     public TestGame(Action<Scene>? build = null, float timeStep = DefaultTimeStep)
     {
         TimeStep = timeStep;
+        Loop = new GameLoop(Backend);
         DataFolder = Directory.CreateTempSubdirectory("glassglow-test-").FullName;
-        previousDataFolder = Engine.Storage.DataFolder.Current;
         Engine.Storage.DataFolder.Current = DataFolder;
-        previousPictures = PicturesFolder.Override;
         PicturesFolder.Override = Path.Combine(DataFolder, "Pictures");
         Log.AddSink(Capture);
-        Loop = new GameLoop(Backend);
         Engine.Input.Input.Source = Input;
-        previousStore = PreferenceStore.Current;
         Store = new PreferenceStore(Path.Combine(DataFolder, "preferences.json"));
         PreferenceStore.Current = Store;
         if (build is not null)
@@ -97,9 +91,6 @@ public sealed class TestGame : IDisposable
     {
         Loop.Dispose();
         Store.Dispose();
-        PreferenceStore.Current = previousStore;
-        Engine.Storage.DataFolder.Current = previousDataFolder;
-        PicturesFolder.Override = previousPictures;
         Log.RemoveSink(Capture);
         try
         {

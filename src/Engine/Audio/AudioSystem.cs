@@ -11,13 +11,17 @@ namespace GlassGlow.Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly SilentAudioBackend Silent = new();
-    private static readonly List<AudioSource> Sounding = [];
+    private static readonly ContextLocal<List<AudioSource>> Sounding = new(() => []);
+    private static readonly ContextLocal<IAudioBackend> backend = new(() => new SilentAudioBackend());
 
-    public static IAudioBackend Backend { get; private set; } = Silent;
+    public static IAudioBackend Backend
+    {
+        get => backend.Value;
+        private set => backend.Value = value;
+    }
 
     /// <summary>True while sound goes to a device rather than nowhere.</summary>
-    public static bool HasDevice => Backend != Silent;
+    public static bool HasDevice => Backend is not SilentAudioBackend;
 
     /// <summary>
     /// Opens the backend's device and sends sound there from now on. With no device it logs one
@@ -43,25 +47,15 @@ public static class AudioSystem
     {
         StopAll();
         var closing = Backend;
-        Backend = Silent;
+        Backend = new SilentAudioBackend();
         closing.Close();
-    }
-
-    /// <summary>
-    /// At the start of a run: forgets the sources of the last one. The backend stays, because the
-    /// device belongs to the process and may have been opened before the loop was made.
-    /// </summary>
-    internal static void Reset()
-    {
-        Resources.RegisterLoader(AudioClipLoader.Load);
-        Sounding.Clear();
     }
 
     internal static void Track(AudioSource source)
     {
-        if (!Sounding.Contains(source))
+        if (!Sounding.Value.Contains(source))
         {
-            Sounding.Add(source);
+            Sounding.Value.Add(source);
         }
     }
 
@@ -71,22 +65,24 @@ public static class AudioSystem
     /// </summary>
     internal static void Update()
     {
-        for (var i = Sounding.Count - 1; i >= 0; i--)
+        var sounding = Sounding.Value;
+        for (var i = sounding.Count - 1; i >= 0; i--)
         {
-            if (!Sounding[i].Advance(Time.UnscaledDeltaTime, Time.DeltaTime, Time.FrameCount))
+            if (!sounding[i].Advance(Time.UnscaledDeltaTime, Time.DeltaTime, Time.FrameCount))
             {
-                Sounding.RemoveAt(i);
+                sounding.RemoveAt(i);
             }
         }
     }
 
     private static void StopAll()
     {
-        foreach (var source in Sounding)
+        var sounding = Sounding.Value;
+        foreach (var source in sounding)
         {
             source.Stop();
         }
 
-        Sounding.Clear();
+        sounding.Clear();
     }
 }

@@ -12,45 +12,55 @@ public static class SceneManager
 {
     private const string PersistentSceneName = "DontDestroyOnLoad";
 
-    private static readonly Dictionary<string, Action<Scene>> Builders = [];
-    private static string? pendingLoad;
-    private static Scene? persistentScene;
+    private static readonly ContextLocal<Dictionary<string, Action<Scene>>> Builders = new(() => []);
+    private static readonly ContextLocal<string?> pendingLoad = new();
+    private static readonly ContextLocal<Scene?> persistentScene = new();
+    private static readonly ContextLocal<Scene> activeScene = new(() => new Scene(""));
+    private static readonly ContextLocal<Action<Scene>?> sceneUnloaded = new();
 
     /// <summary>The scene new root nodes go into.</summary>
-    public static Scene ActiveScene { get; private set; } = new("");
+    public static Scene ActiveScene
+    {
+        get => activeScene.Value;
+        private set => activeScene.Value = value;
+    }
 
     /// <summary>The active scene, then the scene of the nodes kept across loads (if any).</summary>
     public static IEnumerable<Scene> LoadedScenes =>
-        persistentScene is null ? [ActiveScene] : [ActiveScene, persistentScene];
+        persistentScene.Value is null ? [ActiveScene] : [ActiveScene, persistentScene.Value];
 
     /// <summary>Raised after a scene's nodes have been destroyed, for systems that keep per-scene state.</summary>
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => sceneUnloaded.Value += value;
+        remove => sceneUnloaded.Value -= value;
+    }
 
-    public static bool HasPendingLoad => pendingLoad is not null;
+    public static bool HasPendingLoad => pendingLoad.Value is not null;
 
-    public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
+    public static void Register(string name, Action<Scene> builder) => Builders.Value[name] = builder;
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => Builders.Value.ContainsKey(name);
 
     /// <summary>The names of the registered scenes, in no particular order.</summary>
-    public static IReadOnlyCollection<string> RegisteredNames => Builders.Keys;
+    public static IReadOnlyCollection<string> RegisteredNames => Builders.Value.Keys;
 
     /// <summary>Requests a load at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name)
     {
-        if (!Builders.ContainsKey(name))
+        if (!Builders.Value.ContainsKey(name))
         {
             Log.Error($"LoadScene: no scene is registered as \"{name}\"");
             return;
         }
 
-        pendingLoad = name;
+        pendingLoad.Value = name;
     }
 
     /// <summary>Unloads the active scene and builds <paramref name="name"/> now: for hosts, before the first frame.</summary>
     public static void LoadSceneImmediate(string name)
     {
-        pendingLoad = name;
+        pendingLoad.Value = name;
         ProcessPendingLoad();
     }
 
@@ -58,15 +68,15 @@ public static class SceneManager
     public static void DontDestroyOnLoad(Node node)
     {
         var root = node.Root;
-        persistentScene ??= new Scene(PersistentSceneName);
-        if (root.OwnScene == persistentScene)
+        persistentScene.Value ??= new Scene(PersistentSceneName);
+        if (root.OwnScene == persistentScene.Value)
         {
             return;
         }
 
         root.Detach();
-        root.OwnScene = persistentScene;
-        persistentScene.AddRoot(root);
+        root.OwnScene = persistentScene.Value;
+        persistentScene.Value.AddRoot(root);
     }
 
     /// <summary>The first live, active (and, for behaviours, enabled) component of type T in the loaded scenes.</summary>
@@ -86,14 +96,14 @@ public static class SceneManager
 
     internal static void ProcessPendingLoad()
     {
-        if (pendingLoad is not { } name)
+        if (pendingLoad.Value is not { } name)
         {
             return;
         }
 
-        pendingLoad = null;
+        pendingLoad.Value = null;
         Unload(ActiveScene);
-        if (!Builders.TryGetValue(name, out var builder))
+        if (!Builders.Value.TryGetValue(name, out var builder))
         {
             Log.Error($"LoadScene: no scene is registered as \"{name}\"");
             ActiveScene = new Scene("");
@@ -117,22 +127,13 @@ public static class SceneManager
     internal static void UnloadAll()
     {
         Unload(ActiveScene);
-        if (persistentScene is not null)
+        if (persistentScene.Value is not null)
         {
-            Unload(persistentScene);
+            Unload(persistentScene.Value);
         }
 
         ActiveScene = new Scene("");
-        persistentScene = null;
-    }
-
-    internal static void Reset()
-    {
-        Builders.Clear();
-        pendingLoad = null;
-        persistentScene = null;
-        SceneUnloaded = null;
-        ActiveScene = new Scene("");
+        persistentScene.Value = null;
     }
 
     private static void Unload(Scene scene)
@@ -144,6 +145,6 @@ public static class SceneManager
 
         World.ProcessDestroys();
         scene.IsLoaded = false;
-        SceneUnloaded?.Invoke(scene);
+        sceneUnloaded.Value?.Invoke(scene);
     }
 }

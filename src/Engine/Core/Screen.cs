@@ -10,19 +10,19 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    private static int width = DefaultWidth;
-    private static int height = DefaultHeight;
+    private static readonly ContextLocal<int> width = new(() => DefaultWidth);
+    private static readonly ContextLocal<int> height = new(() => DefaultHeight);
 
     public static int Width
     {
-        get => width;
-        set => width = Math.Max(1, value);
+        get => width.Value;
+        set => width.Value = Math.Max(1, value);
     }
 
     public static int Height
     {
-        get => height;
-        set => height = Math.Max(1, value);
+        get => height.Value;
+        set => height.Value = Math.Max(1, value);
     }
 
     public static void SetSize(int newWidth, int newHeight)
@@ -30,6 +30,4 @@ public static class Screen
         Width = newWidth;
         Height = newHeight;
     }
-
-    internal static void Reset() => SetSize(DefaultWidth, DefaultHeight);
 }

@@ -10,23 +10,23 @@ public static class Time
     /// <summary>The longest scaled step one frame may take.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private static float timeScale = 1;
+    private static readonly ContextLocal<FrameClock> Clock = new(() => new());
 
     /// <summary>Scaled, clamped seconds of this frame.</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => Clock.Value.DeltaTime;
 
     /// <summary>Real seconds of this frame.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Clock.Value.UnscaledDeltaTime;
 
     /// <summary>How fast game time runs: 0 pauses it, 1 is real speed.</summary>
     public static float TimeScale
     {
-        get => timeScale;
-        set => timeScale = float.IsFinite(value) ? Math.Max(0, value) : 1;
+        get => Clock.Value.TimeScale;
+        set => Clock.Value.TimeScale = float.IsFinite(value) ? Math.Max(0, value) : 1;
     }
 
     /// <summary>Frames begun since the loop started; 0 while the first scene is built.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => Clock.Value.FrameCount;
 
     /// <summary>Scaled seconds since the loop started, as of this frame.</summary>
     public static float ElapsedTime => (float)ElapsedTimePrecise;
@@ -34,27 +34,18 @@ public static class Time
     /// <summary>Real seconds since the loop started, as of this frame.</summary>
     public static float RealtimeSinceStartup => (float)RealtimePrecise;
 
-    internal static double ElapsedTimePrecise { get; private set; }
+    internal static double ElapsedTimePrecise => Clock.Value.ElapsedTime;
 
-    internal static double RealtimePrecise { get; private set; }
+    internal static double RealtimePrecise => Clock.Value.Realtime;
 
     internal static void BeginFrame(float realDeltaSeconds)
     {
+        var clock = Clock.Value;
         var real = float.IsFinite(realDeltaSeconds) ? Math.Max(0, realDeltaSeconds) : 0;
-        FrameCount++;
-        UnscaledDeltaTime = real;
-        DeltaTime = Math.Min(real, MaximumDeltaTime) * timeScale;
-        ElapsedTimePrecise += DeltaTime;
-        RealtimePrecise += real;
-    }
-
-    internal static void Reset()
-    {
-        timeScale = 1;
-        DeltaTime = 0;
-        UnscaledDeltaTime = 0;
-        FrameCount = 0;
-        ElapsedTimePrecise = 0;
-        RealtimePrecise = 0;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = real;
+        clock.DeltaTime = Math.Min(real, MaximumDeltaTime) * clock.TimeScale;
+        clock.ElapsedTime += clock.DeltaTime;
+        clock.Realtime += real;
     }
 }

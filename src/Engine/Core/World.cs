@@ -10,33 +10,26 @@ namespace GlassGlow.Engine.Core;
 /// </summary>
 internal static class World
 {
-    private static readonly List<Behaviour> Updaters = [];
-    private static readonly List<Behaviour> LateUpdaters = [];
-    private static readonly List<(Behaviour Behaviour, int Frame)> PendingStarts = [];
-    private static readonly Queue<EngineObject> DestroyQueue = new();
+    private static readonly ContextLocal<List<Behaviour>> Updaters = new(() => []);
+    private static readonly ContextLocal<List<Behaviour>> LateUpdaters = new(() => []);
+    private static readonly ContextLocal<List<(Behaviour Behaviour, int Frame)>> PendingStarts = new(() => []);
+    private static readonly ContextLocal<Queue<EngineObject>> DestroyQueue = new(() => new());
 
     // The per-frame callbacks iterate a copy kept between frames, so callbacks may enable and
     // disable behaviours freely without a per-frame allocation.
-    private static readonly List<Behaviour> IterationBuffer = [];
+    private static readonly ContextLocal<List<Behaviour>> IterationBuffer = new(() => []);
 
     // The pending starts of this pass, so that starts queued meanwhile wait for the next one.
-    private static readonly List<(Behaviour Behaviour, int Frame)> StartBuffer = [];
+    private static readonly ContextLocal<List<(Behaviour Behaviour, int Frame)>> StartBuffer = new(() => []);
 
-    public static RoutineScheduler Routines { get; private set; } = new();
+    private static readonly ContextLocal<RoutineScheduler> routines = new(() => new());
+    private static readonly ContextLocal<DelayedCallScheduler> delayedCalls = new(() => new());
 
-    public static DelayedCallScheduler DelayedCalls { get; private set; } = new();
+    public static RoutineScheduler Routines => routines.Value;
 
-    public static int EnabledUpdaterCount => Updaters.Count;
+    public static DelayedCallScheduler DelayedCalls => delayedCalls.Value;
 
-    public static void Reset()
-    {
-        Updaters.Clear();
-        LateUpdaters.Clear();
-        PendingStarts.Clear();
-        DestroyQueue.Clear();
-        Routines = new RoutineScheduler();
-        DelayedCalls = new DelayedCallScheduler();
-    }
+    public static int EnabledUpdaterCount => Updaters.Value.Count;
 
     // ---- state changes ----
 
@@ -71,18 +64,18 @@ internal static class World
         behaviour.Live = true;
         if (behaviour.OverridesUpdate)
         {
-            Updaters.Add(behaviour);
+            Updaters.Value.Add(behaviour);
         }
 
         if (behaviour.OverridesLateUpdate)
         {
-            LateUpdaters.Add(behaviour);
+            LateUpdaters.Value.Add(behaviour);
         }
 
         if (!behaviour.Started && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
-            PendingStarts.Add((behaviour, Time.FrameCount));
+            PendingStarts.Value.Add((behaviour, Time.FrameCount));
         }
 
         Guard(behaviour, "OnEnable", behaviour.OnEnable);
@@ -96,8 +89,8 @@ internal static class World
         }
 
         behaviour.Live = false;
-        Updaters.Remove(behaviour);
-        LateUpdaters.Remove(behaviour);
+        Updaters.Value.Remove(behaviour);
+        LateUpdaters.Value.Remove(behaviour);
         Guard(behaviour, "OnDisable", behaviour.OnDisable);
     }
 
@@ -158,23 +151,23 @@ internal static class World
         }
     }
 
-    public static void QueueDestroy(Component component) => DestroyQueue.Enqueue(component);
+    public static void QueueDestroy(Component component) => DestroyQueue.Value.Enqueue(component);
 
-    public static void QueueDestroy(Node node) => DestroyQueue.Enqueue(node);
+    public static void QueueDestroy(Node node) => DestroyQueue.Value.Enqueue(node);
 
     // ---- frame stages ----
 
     public static void RunPendingStarts()
     {
-        if (PendingStarts.Count == 0)
+        if (PendingStarts.Value.Count == 0)
         {
             return;
         }
 
         var frame = Time.FrameCount;
-        StartBuffer.Clear();
-        StartBuffer.AddRange(PendingStarts);
-        foreach (var entry in StartBuffer)
+        StartBuffer.Value.Clear();
+        StartBuffer.Value.AddRange(PendingStarts.Value);
+        foreach (var entry in StartBuffer.Value)
         {
             var behaviour = entry.Behaviour;
             if (entry.Frame >= frame)
@@ -184,7 +177,7 @@ internal static class World
 
             if (!behaviour.IsAlive)
             {
-                PendingStarts.Remove(entry);
+                PendingStarts.Value.Remove(entry);
                 continue;
             }
 
@@ -194,18 +187,18 @@ internal static class World
                 continue;
             }
 
-            PendingStarts.Remove(entry);
+            PendingStarts.Value.Remove(entry);
             behaviour.Started = true;
             behaviour.StartQueued = false;
             Guard(behaviour, "Start", behaviour.Start);
         }
 
-        StartBuffer.Clear();
+        StartBuffer.Value.Clear();
     }
 
-    public static void RunUpdates() => RunEach(Updaters, "Update", late: false);
+    public static void RunUpdates() => RunEach(Updaters.Value, "Update", late: false);
 
-    public static void RunLateUpdates() => RunEach(LateUpdaters, "LateUpdate", late: true);
+    public static void RunLateUpdates() => RunEach(LateUpdaters.Value, "LateUpdate", late: true);
 
     private static void RunEach(List<Behaviour> behaviours, string callback, bool late)
     {
@@ -214,9 +207,9 @@ internal static class World
             return;
         }
 
-        IterationBuffer.Clear();
-        IterationBuffer.AddRange(behaviours);
-        foreach (var behaviour in IterationBuffer)
+        IterationBuffer.Value.Clear();
+        IterationBuffer.Value.AddRange(behaviours);
+        foreach (var behaviour in IterationBuffer.Value)
         {
             if (!behaviour.Started || !behaviour.IsActiveAndEnabled)
             {
@@ -240,15 +233,15 @@ internal static class World
             }
         }
 
-        IterationBuffer.Clear();
+        IterationBuffer.Value.Clear();
     }
 
     /// <summary>Carries out every destruction requested so far, including ones requested by <c>OnDestroy</c>.</summary>
     public static void ProcessDestroys()
     {
-        while (DestroyQueue.Count > 0)
+        while (DestroyQueue.Value.Count > 0)
         {
-            var target = DestroyQueue.Dequeue();
+            var target = DestroyQueue.Value.Dequeue();
             switch (target)
             {
                 case Node node:

@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Engine.Diagnostics;
 
 /// <summary>
@@ -6,22 +8,22 @@ namespace GlassGlow.Engine.Diagnostics;
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static readonly List<ILogSink> Sinks = [];
+    private static readonly ContextLocal<object> Gate = new(() => new());
+    private static readonly ContextLocal<List<ILogSink>> Sinks = new(() => []);
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate)
+        lock (Gate.Value)
         {
-            Sinks.Add(sink);
+            Sinks.Value.Add(sink);
         }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate)
+        lock (Gate.Value)
         {
-            Sinks.Remove(sink);
+            Sinks.Value.Remove(sink);
         }
     }
 
@@ -39,9 +41,9 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(DateTime.Now, level, message);
-        lock (Gate)
+        lock (Gate.Value)
         {
-            foreach (var sink in Sinks)
+            foreach (var sink in Sinks.Value)
             {
                 try
                 {

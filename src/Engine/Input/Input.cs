@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 
 namespace GlassGlow.Engine.Input;
@@ -13,54 +14,66 @@ public static class Input
     /// <summary>The pointer id of the mouse, next to the finger ids of touches (0 and up).</summary>
     public const int MousePointerId = -1;
 
-    private static readonly InputFrame Frame = new();
-    private static readonly bool[] HeldBefore = new bool[InputFrame.MouseButtonCount];
+    private static readonly ContextLocal<InputFrame> Frame = new(() => new());
+    private static readonly ContextLocal<bool[]> HeldBefore = new(() => new bool[InputFrame.MouseButtonCount]);
+
+    private static readonly ContextLocal<IInputSource?> source = new();
 
     /// <summary>
     /// What feeds the input; none means no pointer at all. A backend that is an
     /// <see cref="IInputSource"/> starts as the source; the autoplayer or a test may replace it.
     /// </summary>
-    public static IInputSource? Source { get; set; }
+    public static IInputSource? Source
+    {
+        get => source.Value;
+        set => source.Value = value;
+    }
+
+    private static readonly ContextLocal<IPointerCapture?> capture = new();
 
     /// <summary>
     /// While set, each frame's pointers go to it alone and everything else sees no pointer at all
     /// (the mouse stays where it was). Buttons held when it is set read as released.
     /// </summary>
-    public static IPointerCapture? Capture { get; set; }
+    public static IPointerCapture? Capture
+    {
+        get => capture.Value;
+        set => capture.Value = value;
+    }
 
-    public static int TouchCount => Frame.Touches.Count;
+    public static int TouchCount => Frame.Value.Touches.Count;
 
     /// <summary>The touches of this frame, in the order the source reported them.</summary>
-    public static IReadOnlyList<Touch> Touches => Frame.Touches;
+    public static IReadOnlyList<Touch> Touches => Frame.Value.Touches;
 
-    public static Vector2 MousePosition => Frame.MousePosition;
+    public static Vector2 MousePosition => Frame.Value.MousePosition;
 
-    public static Touch GetTouch(int index) => Frame.Touches[index];
+    public static Touch GetTouch(int index) => Frame.Value.Touches[index];
 
     /// <summary>Mouse wheel notches turned this frame: positive to scroll up, negative to scroll down.</summary>
-    public static float MouseScrollDelta => Frame.ScrollDelta;
+    public static float MouseScrollDelta => Frame.Value.ScrollDelta;
 
     /// <summary>True while the button is held (0 primary, 1 secondary, 2 middle).</summary>
-    public static bool GetMouseButton(int button) => Frame.IsMouseButtonHeld(button);
+    public static bool GetMouseButton(int button) => Frame.Value.IsMouseButtonHeld(button);
 
     /// <summary>True only in the frame the button went down.</summary>
-    public static bool GetMouseButtonDown(int button) => Frame.IsMouseButtonHeld(button) && !WasHeld(button);
+    public static bool GetMouseButtonDown(int button) => Frame.Value.IsMouseButtonHeld(button) && !WasHeld(button);
 
     /// <summary>True only in the frame the button came up.</summary>
-    public static bool GetMouseButtonUp(int button) => !Frame.IsMouseButtonHeld(button) && WasHeld(button);
+    public static bool GetMouseButtonUp(int button) => !Frame.Value.IsMouseButtonHeld(button) && WasHeld(button);
 
     /// <summary>True only in the frame the back key (Escape on a desktop) went down.</summary>
-    public static bool GetBackDown() => Frame.BackPressed;
+    public static bool GetBackDown() => Frame.Value.BackPressed;
 
     /// <summary>Called by the loop at the start of every frame, after the backend's poll.</summary>
     internal static void BeginFrame()
     {
         for (var button = 0; button < InputFrame.MouseButtonCount; button++)
         {
-            HeldBefore[button] = Frame.IsMouseButtonHeld(button);
+            HeldBefore.Value[button] = Frame.Value.IsMouseButtonHeld(button);
         }
 
-        Frame.Clear();
+        Frame.Value.Clear();
         if (Source is null)
         {
             return;
@@ -68,38 +81,28 @@ public static class Input
 
         try
         {
-            Source.Read(Frame);
+            Source.Read(Frame.Value);
         }
         catch (Exception exception)
         {
             Log.Error($"Input source {Source.GetType().Name} failed", exception);
-            Frame.Clear();
+            Frame.Value.Clear();
         }
 
         if (Capture is { } capture)
         {
             try
             {
-                capture.Take(Frame);
+                capture.Take(Frame.Value);
             }
             catch (Exception exception)
             {
                 Log.Error($"Pointer capture {capture.GetType().Name} failed", exception);
             }
 
-            Frame.Clear();
+            Frame.Value.Clear();
         }
     }
 
-    /// <summary>A new loop: no pointer yet; a backend that reads a pointer is the first source.</summary>
-    internal static void Reset(IInputSource? source)
-    {
-        Source = source;
-        Capture = null;
-        Frame.Clear();
-        Frame.MousePosition = Vector2.Zero;
-        Array.Clear(HeldBefore);
-    }
-
-    private static bool WasHeld(int button) => button is >= 0 and < InputFrame.MouseButtonCount && HeldBefore[button];
+    private static bool WasHeld(int button) => button is >= 0 and < InputFrame.MouseButtonCount && HeldBefore.Value[button];
 }

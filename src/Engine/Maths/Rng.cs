@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Engine.Core;
 
 namespace GlassGlow.Engine.Maths;
 
@@ -24,8 +25,14 @@ public sealed class Rng
         random = new Random();
     }
 
+    private static readonly ContextLocal<Rng> shared = new(() => new());
+
     /// <summary>The engine's default generator.</summary>
-    public static Rng Shared { get; private set; } = new();
+    public static Rng Shared
+    {
+        get => shared.Value;
+        private set => shared.Value = value;
+    }
 
     /// <summary>Replaces <see cref="Shared"/> with a generator started from seed.</summary>
     public static void SeedShared(int seed) => Shared = new Rng(seed);

@@ -18,7 +18,7 @@ public sealed class ColourCounter : Behaviour
 {
     public const int DefaultThreshold = 48;
 
-    private static readonly List<ColourCounter> Shown = [];
+    private static readonly ContextLocal<List<ColourCounter>> Shown = new(() => []);
 
     private PaintableTexture? paintable;
     private Texture2D? mask;
@@ -82,12 +82,12 @@ public sealed class ColourCounter : Behaviour
     }
 
     /// <summary>The enabled counters, in the order they were enabled.</summary>
-    public static IReadOnlyList<ColourCounter> AllActive => Shown;
+    public static IReadOnlyList<ColourCounter> AllActive => Shown.Value;
 
     /// <summary>The summed totals of the counters, or of every active counter when the list is empty.</summary>
     public static int TotalOf(IReadOnlyList<ColourCounter> counters)
     {
-        var summed = counters.Count == 0 ? Shown : counters;
+        var summed = counters.Count == 0 ? Shown.Value : counters;
         var total = 0;
         for (var i = 0; i < summed.Count; i++)
         {
@@ -100,7 +100,7 @@ public sealed class ColourCounter : Behaviour
     /// <summary>The summed counts of a colour, over the counters or every active counter when the list is empty.</summary>
     public static int CountOf(IReadOnlyList<ColourCounter> counters, PaintColour colour)
     {
-        var summed = counters.Count == 0 ? Shown : counters;
+        var summed = counters.Count == 0 ? Shown.Value : counters;
         var count = 0;
         for (var i = 0; i < summed.Count; i++)
         {
@@ -195,11 +195,11 @@ public sealed class ColourCounter : Behaviour
     /// <summary>The whole texture changed: count afresh at the next read.</summary>
     internal void Invalidate() => counted = false;
 
-    protected internal override void OnEnable() => Shown.Add(this);
+    protected internal override void OnEnable() => Shown.Value.Add(this);
 
     protected internal override void OnDisable()
     {
-        Shown.Remove(this);
+        Shown.Value.Remove(this);
         Forget();
     }
 

@@ -9,7 +9,7 @@ namespace GlassGlow.Engine.Painting;
 /// </summary>
 public sealed class PaintColour : Behaviour
 {
-    private static readonly List<PaintColour> Registered = [];
+    private static readonly ContextLocal<List<PaintColour>> Registered = new(() => []);
     private Colour colour = Colour.White;
 
     public Colour Colour
@@ -18,7 +18,7 @@ public sealed class PaintColour : Behaviour
         set
         {
             colour = value;
-            if (Registered.Contains(this))
+            if (Registered.Value.Contains(this))
             {
                 Version++;
             }
@@ -26,20 +26,26 @@ public sealed class PaintColour : Behaviour
     }
 
     /// <summary>The enabled reference colours, in the order they were registered.</summary>
-    public static IReadOnlyList<PaintColour> All => Registered;
+    public static IReadOnlyList<PaintColour> All => Registered.Value;
+
+    private static readonly ContextLocal<int> version = new();
 
     /// <summary>Raised whenever the set of reference colours or one of their colours changes.</summary>
-    internal static int Version { get; private set; }
+    internal static int Version
+    {
+        get => version.Value;
+        private set => version.Value = value;
+    }
 
     protected internal override void OnEnable()
     {
-        Registered.Add(this);
+        Registered.Value.Add(this);
         Version++;
     }
 
     protected internal override void OnDisable()
     {
-        Registered.Remove(this);
+        Registered.Value.Remove(this);
         Version++;
     }
 }

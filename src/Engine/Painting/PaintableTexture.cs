@@ -22,7 +22,7 @@ public sealed class PaintableTexture : Behaviour
 {
     public const int DefaultSize = 1024;
 
-    private static readonly List<PaintableTexture> Shown = [];
+    private static readonly ContextLocal<List<PaintableTexture>> Shown = new(() => []);
 
     // The texels the stamp in progress changed. Kept for the thread rather than per texture, so
     // that each level's new textures do not grow their own again; per thread, as games in
@@ -67,7 +67,7 @@ public sealed class PaintableTexture : Behaviour
     public string? SavePath =>
         SaveName is null || DataFolder.Current is null ? null : Path.Combine(DataFolder.Current, "Paint", SaveName + ".png");
 
-    internal static IReadOnlyList<PaintableTexture> AllEnabled => Shown;
+    internal static IReadOnlyList<PaintableTexture> AllEnabled => Shown.Value;
 
     /// <summary>
     /// One byte per texel, 1 where the mesh's UV triangles cover the texel's centre. Without a
@@ -256,9 +256,9 @@ public sealed class PaintableTexture : Behaviour
 
     internal void RemoveCounter(ColourCounter counter) => counters.Remove(counter);
 
-    protected internal override void OnEnable() => Shown.Add(this);
+    protected internal override void OnEnable() => Shown.Value.Add(this);
 
-    protected internal override void OnDisable() => Shown.Remove(this);
+    protected internal override void OnDisable() => Shown.Value.Remove(this);
 
     protected internal override void Start() => _ = Texture;
 

@@ -13,7 +13,7 @@ namespace GlassGlow.Engine.Platform;
 /// a user location and consent level, and a rewarded and an interstitial auto-loader. Nothing
 /// leaves the machine: ads are pages drawn over the game, which takes no input while one is up.
 /// Like a real SDK it answers on worker threads (listeners and events); its pages open and close
-/// on the main thread, in the loop's frame. Making a loop resets it.
+/// on the main thread, in the loop's frame. Each engine run (context) has its own network.
 /// </summary>
 public static partial class AdNetwork
 {
@@ -29,38 +29,61 @@ public static partial class AdNetwork
     /// <summary>Where the network keeps the player's decision, in the preference store.</summary>
     public const string ConsentKey = "ad_network.consent";
 
-    private static readonly ConcurrentQueue<Action> MainThreadWork = new();
-    private static readonly ConcurrentQueue<Action> HeldEvents = new();
-    private static readonly Queue<NetworkOverlay> Waiting = new();
-    private static AdNetworkSettings settings = new();
-    private static NetworkOverlay? showing;
-    private static int mainThreadId = Environment.CurrentManagedThreadId;
-    private static int eventsInFlight;
-    private static volatile bool initialized;
+    private static readonly ContextLocal<ConcurrentQueue<Action>> MainThreadWork = new(() => []);
+    private static readonly ContextLocal<ConcurrentQueue<Action>> HeldEvents = new(() => []);
+    private static readonly ContextLocal<Queue<NetworkOverlay>> Waiting = new(() => new());
+    private static readonly ContextLocal<AdNetworkSettings> settings = new(() => new());
+    private static readonly ContextLocal<NetworkOverlay?> showing = new();
+    private static readonly ContextLocal<int> eventsInFlight = new();
+    private static readonly ContextLocal<bool> initialized = new();
 
     public static AdNetworkSettings Settings
     {
-        get => Volatile.Read(ref settings);
-        set => Volatile.Write(ref settings, value ?? throw new ArgumentNullException(nameof(value)));
+        get => Volatile.Read(ref settings.Ref);
+        set => Volatile.Write(ref settings.Ref, value ?? throw new ArgumentNullException(nameof(value)));
     }
 
-    public static bool IsInitialized => initialized;
+    public static bool IsInitialized => Volatile.Read(ref initialized.Ref);
 
-    public static AdAutoLoader Rewarded { get; private set; } = new(AdFormat.Rewarded, 0);
+    private static readonly ContextLocal<AdAutoLoader> rewarded = new(() => new(AdFormat.Rewarded, 0));
 
-    public static AdAutoLoader Interstitial { get; private set; } = new(AdFormat.Interstitial, 1);
+    public static AdAutoLoader Rewarded
+    {
+        get => rewarded.Value;
+        private set => rewarded.Value = value;
+    }
+
+    private static readonly ContextLocal<AdAutoLoader> interstitial = new(() => new(AdFormat.Interstitial, 1));
+
+    public static AdAutoLoader Interstitial
+    {
+        get => interstitial.Value;
+        private set => interstitial.Value = value;
+    }
+
+    private static readonly ContextLocal<AdPageStyle> pageStyle = new(() => new());
 
     /// <summary>How the consent and ad pages look; the game sets its own.</summary>
-    public static AdPageStyle PageStyle { get; set; } = new();
+    public static AdPageStyle PageStyle
+    {
+        get => pageStyle.Value;
+        set => pageStyle.Value = value;
+    }
+
+    private static readonly ContextLocal<string?> rewardedOffer = new();
 
     /// <summary>What watching the next rewarded ad to its end gives, shown on its page; null for a general line.</summary>
-    public static string? RewardedOffer { get; set; }
+    public static string? RewardedOffer
+    {
+        get => rewardedOffer.Value;
+        set => rewardedOffer.Value = value;
+    }
 
     /// <summary>True while one of the network's pages covers the game.</summary>
-    public static bool IsShowing => showing is not null;
+    public static bool IsShowing => showing.Value is not null;
 
     /// <summary>The ad page on the screen, if one is.</summary>
-    internal static AdOverlay? ShownAd => showing as AdOverlay;
+    internal static AdOverlay? ShownAd => showing.Value as AdOverlay;
 
     /// <summary>The form of the network's application and placement ids: a lowercase letter and 13 lowercase hexadecimal digits.</summary>
     public static bool IsWellFormedId(string? id) => id is not null && IdForm().IsMatch(id);
@@ -77,7 +100,7 @@ public static partial class AdNetwork
             return;
         }
 
-        initialized = true;
+        Volatile.Write(ref initialized.Ref, true);
     }
 
     /// <summary>Asks where the player is; the listener hears on a worker thread.</summary>
@@ -115,15 +138,15 @@ public static partial class AdNetwork
     });
 
     /// <summary>Blocks until every event raised so far on a worker thread has been handled, or the time is up; true if they have.</summary>
-    public static bool WaitForEvents(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref eventsInFlight) == 0, timeout);
+    public static bool WaitForEvents(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref eventsInFlight.Ref) == 0, timeout);
 
     /// <summary>Runs <paramref name="handler"/> on a worker thread, as the network delivers everything it tells the game.</summary>
     internal static void Deliver(Action handler)
     {
-        Interlocked.Increment(ref eventsInFlight);
+        Interlocked.Increment(ref eventsInFlight.Ref);
         if (Settings.FrameOrderedEvents)
         {
-            HeldEvents.Enqueue(handler);
+            HeldEvents.Value.Enqueue(handler);
         }
         else
         {
@@ -134,13 +157,13 @@ public static partial class AdNetwork
     /// <summary>Puts a page on the screen, or behind the one already there.</summary>
     internal static void Open(NetworkOverlay overlay)
     {
-        if (showing is null)
+        if (showing.Value is null)
         {
             Show(overlay);
         }
         else
         {
-            Waiting.Enqueue(overlay);
+            Waiting.Value.Enqueue(overlay);
         }
     }
 
@@ -148,7 +171,7 @@ public static partial class AdNetwork
     internal static void Update()
     {
         DeliverHeldEvents();
-        while (MainThreadWork.TryDequeue(out var work))
+        while (MainThreadWork.Value.TryDequeue(out var work))
         {
             work();
         }
@@ -156,35 +179,17 @@ public static partial class AdNetwork
         var realSeconds = Time.UnscaledDeltaTime;
         Rewarded.Step(realSeconds);
         Interstitial.Step(realSeconds);
-        if (showing is { } overlay && overlay.Step(realSeconds))
+        if (showing.Value is { } overlay && overlay.Step(realSeconds))
         {
             ScreenOverlays.Remove(overlay);
             PointerInput.Capture = null;
-            showing = null;
+            showing.Value = null;
             overlay.Closed();
-            if (Waiting.TryDequeue(out var next))
+            if (Waiting.Value.TryDequeue(out var next))
             {
                 Show(next);
             }
         }
-    }
-
-    /// <summary>A new loop: default settings, not initialised, no placements, no page; the remembered consent stays.</summary>
-    internal static void Reset()
-    {
-        mainThreadId = Environment.CurrentManagedThreadId;
-        MainThreadWork.Clear();
-        while (HeldEvents.TryDequeue(out _))
-        {
-            Interlocked.Decrement(ref eventsInFlight);
-        }
-
-        Waiting.Clear();
-        showing = null;
-        settings = new AdNetworkSettings();
-        initialized = false;
-        Rewarded = new AdAutoLoader(AdFormat.Rewarded, 0);
-        Interstitial = new AdAutoLoader(AdFormat.Interstitial, 1);
     }
 
     private static void Handle(Action handler)
@@ -199,7 +204,7 @@ public static partial class AdNetwork
         }
         finally
         {
-            Interlocked.Decrement(ref eventsInFlight);
+            Interlocked.Decrement(ref eventsInFlight.Ref);
         }
     }
 
@@ -207,7 +212,7 @@ public static partial class AdNetwork
     // waits, so what they set is seen from this point of this frame on, in every run alike.
     private static void DeliverHeldEvents()
     {
-        if (!HeldEvents.IsEmpty)
+        if (!HeldEvents.Value.IsEmpty)
         {
             DeliverBatch();
         }
@@ -218,7 +223,7 @@ public static partial class AdNetwork
     private static void DeliverBatch()
     {
         var batch = new List<Action>();
-        while (HeldEvents.TryDequeue(out var handler))
+        while (HeldEvents.Value.TryDequeue(out var handler))
         {
             batch.Add(handler);
         }
@@ -230,7 +235,7 @@ public static partial class AdNetwork
 
     private static void Show(NetworkOverlay overlay)
     {
-        showing = overlay;
+        showing.Value = overlay;
         ScreenOverlays.Add(overlay);
         PointerInput.Capture = overlay;
     }
@@ -238,7 +243,7 @@ public static partial class AdNetwork
     // One consent question at a time: a second request while one is up or waiting joins it.
     private static void AskConsent(string title, IAdConsentDismissListener? listener)
     {
-        var asking = showing as ConsentOverlay ?? Waiting.OfType<ConsentOverlay>().FirstOrDefault();
+        var asking = showing.Value as ConsentOverlay ?? Waiting.Value.OfType<ConsentOverlay>().FirstOrDefault();
         if (asking is null)
         {
             asking = new ConsentOverlay(title, Settings.AutoComplete);
@@ -250,13 +255,13 @@ public static partial class AdNetwork
 
     private static void OnMainThread(Action work)
     {
-        if (Environment.CurrentManagedThreadId == mainThreadId)
+        if (Environment.CurrentManagedThreadId == EngineContext.Current.LoopThreadId)
         {
             work();
         }
         else
         {
-            MainThreadWork.Enqueue(work);
+            MainThreadWork.Value.Enqueue(work);
         }
     }
 

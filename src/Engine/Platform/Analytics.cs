@@ -21,17 +21,17 @@ public static class Analytics
     /// <summary>Beside the event file: torn last lines found at start, one a line.</summary>
     public const string TornFileName = "analytics.jsonl.torn";
 
-    private static readonly object Gate = new();
-    private static StreamWriter? writer;
-    private static string? writerPath;
+    private static readonly ContextLocal<object> Gate = new(() => new());
+    private static readonly ContextLocal<StreamWriter?> writer = new();
+    private static readonly ContextLocal<string?> writerPath = new();
 
     public static bool IsInitialized
     {
         get
         {
-            lock (Gate)
+            lock (Gate.Value)
             {
-                return writer is not null;
+                return writer.Value is not null;
             }
         }
     }
@@ -40,22 +40,22 @@ public static class Analytics
     public static void Initialize()
     {
         var folder = DataFolder.Current;
-        lock (Gate)
+        lock (Gate.Value)
         {
             var path = folder is null ? null : Path.Combine(folder, FileName);
-            if (path is null || path == writerPath)
+            if (path is null || path == writerPath.Value)
             {
                 return;
             }
 
-            writer?.Dispose();
-            writer = null;
-            writerPath = null;
+            writer.Value?.Dispose();
+            writer.Value = null;
+            writerPath.Value = null;
             try
             {
                 SetAsideTornLine(path);
-                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
-                writerPath = path;
+                writer.Value = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+                writerPath.Value = path;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -78,19 +78,19 @@ public static class Analytics
     /// <summary>Writes any buffered line to the file.</summary>
     public static void Flush()
     {
-        lock (Gate)
+        lock (Gate.Value)
         {
-            writer?.Flush();
+            writer.Value?.Flush();
         }
     }
 
     private static void Close()
     {
-        lock (Gate)
+        lock (Gate.Value)
         {
-            writer?.Dispose();
-            writer = null;
-            writerPath = null;
+            writer.Value?.Dispose();
+            writer.Value = null;
+            writerPath.Value = null;
         }
     }
 
@@ -111,15 +111,15 @@ public static class Analytics
         }
 
         var line = Encoding.UTF8.GetString(buffer.ToArray());
-        lock (Gate)
+        lock (Gate.Value)
         {
-            if (writer is null)
+            if (writer.Value is null)
             {
                 return;
             }
 
-            writer.WriteLine(line);
-            writer.Flush();
+            writer.Value.WriteLine(line);
+            writer.Value.Flush();
         }
     }
 

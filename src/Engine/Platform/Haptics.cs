@@ -12,15 +12,20 @@ public static class Haptics
 {
     private const int Kept = 256;
 
-    private static readonly Queue<HapticEvent> Recent = new();
-    private static HapticEvent? last;
-    private static double lastAt;
+    private static readonly ContextLocal<Queue<HapticEvent>> Recent = new(() => new());
+    private static readonly ContextLocal<HapticEvent?> last = new();
+    private static readonly ContextLocal<double> lastAt = new();
+    private static readonly ContextLocal<Action<HapticEvent>?> played = new();
 
     /// <summary>Raised on the main thread for every request.</summary>
-    public static event Action<HapticEvent>? Played;
+    public static event Action<HapticEvent>? Played
+    {
+        add => played.Value += value;
+        remove => played.Value -= value;
+    }
 
     /// <summary>The latest requests, oldest first.</summary>
-    public static IReadOnlyCollection<HapticEvent> History => Recent;
+    public static IReadOnlyCollection<HapticEvent> History => Recent.Value;
 
     /// <summary>A short built-in feedback of the given strength.</summary>
     public static void Pulse(HapticStrength strength) => Record(new HapticEvent(strength, Time.FrameCount));
@@ -37,7 +42,7 @@ public static class Haptics
     {
         get
         {
-            if (last is not { } haptic)
+            if (last.Value is not { } haptic)
             {
                 return Vector2.Zero;
             }
@@ -49,7 +54,7 @@ public static class Haptics
                 HapticStrength.Strong => (4f, 0.12f, 1),
                 _ => (4f, 0.25f, 2),
             };
-            var t = (float)(Time.RealtimePrecise - lastAt);
+            var t = (float)(Time.RealtimePrecise - lastAt.Value);
             if (t < 0 || t >= seconds)
             {
                 return Vector2.Zero;
@@ -59,23 +64,16 @@ public static class Haptics
         }
     }
 
-    internal static void Reset()
-    {
-        Recent.Clear();
-        Played = null;
-        last = null;
-    }
-
     private static void Record(HapticEvent haptic)
     {
-        if (Recent.Count == Kept)
+        if (Recent.Value.Count == Kept)
         {
-            Recent.Dequeue();
+            Recent.Value.Dequeue();
         }
 
-        Recent.Enqueue(haptic);
-        last = haptic;
-        lastAt = Time.RealtimePrecise;
-        Played?.Invoke(haptic);
+        Recent.Value.Enqueue(haptic);
+        last.Value = haptic;
+        lastAt.Value = Time.RealtimePrecise;
+        played.Value?.Invoke(haptic);
     }
 }

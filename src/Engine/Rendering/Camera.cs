@@ -14,7 +14,7 @@ public sealed class Camera : Behaviour
     /// <summary>Samples a pixel of a multisampled camera target: as many as the window asks for.</summary>
     public const int MsaaSamples = 4;
 
-    private static readonly List<Camera> Shown = [];
+    private static readonly ContextLocal<List<Camera>> Shown = new(() => []);
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60;
@@ -42,15 +42,22 @@ public sealed class Camera : Behaviour
     public bool AllowMsaa { get; set; } = true;
 
     /// <summary>The first enabled camera tagged main, else the first enabled camera, else null.</summary>
-    public static Camera? Main => Shown.Find(camera => camera.TaggedMain) ?? (Shown.Count > 0 ? Shown[0] : null);
+    public static Camera? Main
+    {
+        get
+        {
+            var shown = Shown.Value;
+            return shown.Find(camera => camera.TaggedMain) ?? (shown.Count > 0 ? shown[0] : null);
+        }
+    }
 
     /// <summary>Enabled cameras in drawing order (by depth, then by when they were enabled).</summary>
-    public static IReadOnlyList<Camera> AllCameras => Shown.OrderBy(camera => camera.Depth).ToArray();
+    public static IReadOnlyList<Camera> AllCameras => Shown.Value.OrderBy(camera => camera.Depth).ToArray();
 
-    private static readonly List<Camera> DrawingOrder = [];
+    private static readonly ContextLocal<List<Camera>> DrawingOrder = new(() => []);
 
     /// <summary>As <see cref="AllCameras"/>, in a list reused every frame: for the renderer alone.</summary>
-    internal static IReadOnlyList<Camera> InDrawingOrder() => DrawOrder.SortInto(Shown, DrawingOrder, static camera => camera.Depth);
+    internal static IReadOnlyList<Camera> InDrawingOrder() => DrawOrder.SortInto(Shown.Value, DrawingOrder.Value, static camera => camera.Depth);
 
     public float Aspect => Screen.Width / (float)Screen.Height;
 
@@ -117,11 +124,9 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
-    protected internal override void OnEnable() => Shown.Add(this);
+    protected internal override void OnEnable() => Shown.Value.Add(this);
 
-    protected internal override void OnDisable() => Shown.Remove(this);
-
-    internal static void ResetAll() => Shown.Clear();
+    protected internal override void OnDisable() => Shown.Value.Remove(this);
 
     /// <summary>The direction in camera space through a viewport point, at depth 1.</summary>
     private Vector3 LocalDirectionThrough(float x, float y)

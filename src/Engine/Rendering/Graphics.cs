@@ -1,3 +1,4 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 
 namespace GlassGlow.Engine.Rendering;
@@ -5,8 +6,14 @@ namespace GlassGlow.Engine.Rendering;
 /// <summary>Full-screen passes for image effects, valid while a frame is being rendered.</summary>
 public static class Graphics
 {
+    private static readonly ContextLocal<IRenderBackend?> backend = new();
+
     /// <summary>The backend drawing the current frame; null outside rendering.</summary>
-    internal static IRenderBackend? Backend { get; set; }
+    internal static IRenderBackend? Backend
+    {
+        get => backend.Value;
+        set => backend.Value = value;
+    }
 
     /// <summary>Copies <paramref name="source"/> into <paramref name="destination"/> (null: the screen).</summary>
     public static void Blit(Texture source, RenderTexture? destination) => Blit(source, destination, null, -1);
@@ -25,18 +32,5 @@ public static class Graphics
         }
 
         Backend.Blit(source, destination, material, pass);
-    }
-
-    /// <summary>Forgets every camera, light, renderer, overlay and pooled texture: a new engine run.</summary>
-    internal static void Reset()
-    {
-        Backend = null;
-        Camera.ResetAll();
-        Light.ResetAll();
-        MeshRenderer.ResetAll();
-        RenderTexture.ResetPool();
-        ScreenOverlays.Reset();
-        Screenshots.Reset();
-        RenderSettings.Reset();
     }
 }

@@ -9,7 +9,7 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public sealed class Light : Behaviour
 {
-    private static readonly List<Light> Shown = [];
+    private static readonly ContextLocal<List<Light>> Shown = new(() => []);
 
     public LightType Type { get; set; } = LightType.Directional;
 
@@ -24,12 +24,12 @@ public sealed class Light : Behaviour
     public float SpotAngle { get; set; } = 30;
 
     /// <summary>Lights shining now, in the order they were shown.</summary>
-    public static IReadOnlyList<Light> Active => Shown;
+    public static IReadOnlyList<Light> Active => Shown.Value;
 
     /// <summary>The first shining light of a type, or null.</summary>
     public static Light? FirstOf(LightType type)
     {
-        foreach (var light in Shown)
+        foreach (var light in Shown.Value)
         {
             if (light.Type == type)
             {
@@ -40,9 +40,7 @@ public sealed class Light : Behaviour
         return null;
     }
 
-    protected internal override void OnEnable() => Shown.Add(this);
+    protected internal override void OnEnable() => Shown.Value.Add(this);
 
-    protected internal override void OnDisable() => Shown.Remove(this);
-
-    internal static void ResetAll() => Shown.Clear();
+    protected internal override void OnDisable() => Shown.Value.Remove(this);
 }

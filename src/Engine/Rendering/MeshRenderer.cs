@@ -10,7 +10,7 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly List<MeshRenderer> Shown = [];
+    private static readonly ContextLocal<List<MeshRenderer>> Shown = new(() => []);
 
     private Material? sharedMaterial;
     private bool ownsMaterial;
@@ -52,11 +52,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The mesh's bounds in world space (empty at the node when there is no mesh).</summary>
     public Bounds Bounds => Mesh is null ? new Bounds(Node.Position, default) : Mesh.Bounds.Transform(Node.LocalToWorldMatrix);
 
-    internal static IReadOnlyList<MeshRenderer> AllEnabled => Shown;
+    internal static IReadOnlyList<MeshRenderer> AllEnabled => Shown.Value;
 
-    protected internal override void OnEnable() => Shown.Add(this);
+    protected internal override void OnEnable() => Shown.Value.Add(this);
 
-    protected internal override void OnDisable() => Shown.Remove(this);
-
-    internal static void ResetAll() => Shown.Clear();
+    protected internal override void OnDisable() => Shown.Value.Remove(this);
 }

@@ -1,3 +1,4 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 
 namespace GlassGlow.Engine.Rendering;
@@ -7,8 +8,12 @@ public static class RenderSettings
 {
     public static readonly Colour DefaultAmbientLight = new(0.25f, 0.25f, 0.28f);
 
-    /// <summary>Light that reaches every surface from all sides, added by the lit shaders.</summary>
-    public static Colour AmbientLight { get; set; } = DefaultAmbientLight;
+    private static readonly ContextLocal<Colour> ambientLight = new(() => DefaultAmbientLight);
 
-    internal static void Reset() => AmbientLight = DefaultAmbientLight;
+    /// <summary>Light that reaches every surface from all sides, added by the lit shaders.</summary>
+    public static Colour AmbientLight
+    {
+        get => ambientLight.Value;
+        set => ambientLight.Value = value;
+    }
 }

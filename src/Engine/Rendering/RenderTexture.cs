@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Engine.Rendering;
 
 /// <summary>
@@ -10,10 +12,10 @@ public sealed class RenderTexture : Texture
     // Released textures kept this many frames in case the same size is asked for again.
     private const int FramesKeptUnused = 3;
 
-    private static readonly List<RenderTexture> Free = [];
-    private static readonly List<RenderTexture> Dropped = [];
-    private static int frame;
-    private static int created;
+    private static readonly ContextLocal<List<RenderTexture>> Free = new(() => []);
+    private static readonly ContextLocal<List<RenderTexture>> Dropped = new(() => []);
+    private static readonly ContextLocal<int> frame = new();
+    private static readonly ContextLocal<int> created = new();
 
     public RenderTexture(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default, int antiAliasing = 1)
     {
@@ -25,7 +27,7 @@ public sealed class RenderTexture : Texture
         DepthBits = depthBits;
         Format = format;
         AntiAliasing = antiAliasing;
-        Name = $"RenderTexture {++created}";
+        Name = $"RenderTexture {++created.Value}";
     }
 
     public override int Width { get; }
@@ -54,16 +56,16 @@ public sealed class RenderTexture : Texture
     public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default, int antiAliasing = 1)
     {
         var index = 0;
-        while (index < Free.Count && !Free[index].Fits(width, height, depthBits, format, antiAliasing))
+        while (index < Free.Value.Count && !Free.Value[index].Fits(width, height, depthBits, format, antiAliasing))
         {
             index++;
         }
 
         RenderTexture result;
-        if (index < Free.Count)
+        if (index < Free.Value.Count)
         {
-            result = Free[index];
-            Free.RemoveAt(index);
+            result = Free.Value[index];
+            Free.Value.RemoveAt(index);
         }
         else
         {
@@ -83,12 +85,12 @@ public sealed class RenderTexture : Texture
         }
 
         texture.InUse = false;
-        texture.ReleasedFrame = frame;
-        Free.Add(texture);
+        texture.ReleasedFrame = frame.Value;
+        Free.Value.Add(texture);
     }
 
     /// <summary>Released textures waiting for reuse.</summary>
-    internal static int FreeCount => Free.Count;
+    internal static int FreeCount => Free.Value.Count;
 
     /// <summary>
     /// Called once per rendered frame: forgets pooled textures unused for a few frames and returns
@@ -96,24 +98,17 @@ public sealed class RenderTexture : Texture
     /// </summary>
     internal static IReadOnlyList<RenderTexture> EndFrame()
     {
-        frame++;
-        Dropped.Clear();
-        for (var i = Free.Count - 1; i >= 0; i--)
+        frame.Value++;
+        Dropped.Value.Clear();
+        for (var i = Free.Value.Count - 1; i >= 0; i--)
         {
-            if (frame - Free[i].ReleasedFrame > FramesKeptUnused)
+            if (frame.Value - Free.Value[i].ReleasedFrame > FramesKeptUnused)
             {
-                Dropped.Add(Free[i]);
-                Free.RemoveAt(i);
+                Dropped.Value.Add(Free.Value[i]);
+                Free.Value.RemoveAt(i);
             }
         }
 
-        return Dropped;
-    }
-
-    internal static void ResetPool()
-    {
-        Free.Clear();
-        Dropped.Clear();
-        frame = 0;
+        return Dropped.Value;
     }
 }

@@ -12,8 +12,8 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public static class SceneRenderer
 {
-    private static readonly List<ImageEffect> Effects = [];
-    private static readonly Dictionary<Camera, RenderView> Views = [];
+    private static readonly ContextLocal<List<ImageEffect>> Effects = new(() => []);
+    private static readonly ContextLocal<Dictionary<Camera, RenderView>> Views = new(() => []);
 
     private static readonly Comparison<DrawCall> OpaqueOrder = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
         ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
@@ -120,17 +120,18 @@ public static class SceneRenderer
 
     private static void RenderCamera(Camera camera, IRenderBackend backend)
     {
-        if (!Views.TryGetValue(camera, out var view))
+        if (!Views.Value.TryGetValue(camera, out var view))
         {
             view = new RenderView(camera);
-            Views.Add(camera, view);
+            Views.Value.Add(camera, view);
         }
 
         Fill(view, backend.DrawsMeshes);
-        camera.Node.GetComponents(Effects);
-        Effects.RemoveAll(static effect => !effect.IsActiveAndEnabled);
+        var effects = Effects.Value;
+        camera.Node.GetComponents(effects);
+        effects.RemoveAll(static effect => !effect.IsActiveAndEnabled);
 
-        if (Effects.Count == 0)
+        if (effects.Count == 0)
         {
             backend.DrawView(view, null);
             return;
@@ -139,17 +140,17 @@ public static class SceneRenderer
         var format = camera.AllowHdr ? RenderTextureFormat.DefaultHdr : RenderTextureFormat.Default;
         var source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 24, format, camera.AllowMsaa ? Camera.MsaaSamples : 1);
         backend.DrawView(view, source);
-        for (var i = 0; i < Effects.Count; i++)
+        for (var i = 0; i < effects.Count; i++)
         {
-            var destination = i == Effects.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
+            var destination = i == effects.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
             try
             {
-                Effects[i].OnRenderImage(source, destination);
+                effects[i].OnRenderImage(source, destination);
             }
             catch (Exception exception)
             {
                 // The chain goes on with this step's input, so one broken effect only loses itself.
-                Log.Error($"OnRenderImage of {Effects[i]} threw", exception);
+                Log.Error($"OnRenderImage of {effects[i]} threw", exception);
                 backend.Blit(source, destination, null, -1);
             }
 
@@ -160,7 +161,7 @@ public static class SceneRenderer
             }
         }
 
-        Effects.Clear();
+        effects.Clear();
     }
 
     // An insertion sort is stable (equal keys keep the order the renderers were shown in),
@@ -185,14 +186,14 @@ public static class SceneRenderer
     // A destroyed camera's view would keep its draws (and so their meshes) alive.
     private static void ForgetGoneCameras()
     {
-        if (Views.Count <= Camera.InDrawingOrder().Count)
+        if (Views.Value.Count <= Camera.InDrawingOrder().Count)
         {
             return;
         }
 
-        foreach (var camera in Views.Keys.Where(camera => !Camera.InDrawingOrder().Contains(camera)).ToList())
+        foreach (var camera in Views.Value.Keys.Where(camera => !Camera.InDrawingOrder().Contains(camera)).ToList())
         {
-            Views.Remove(camera);
+            Views.Value.Remove(camera);
         }
     }
 }

@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Engine.Rendering;
 
 /// <summary>The overlays drawn each frame; a canvas adds itself when shown and removes itself when hidden.</summary>
@@ -12,21 +14,19 @@ public static class ScreenOverlays
     /// <summary>The order of a canvas of notices that must stay readable above any dialog (the level cannot start, say).</summary>
     public const int NoticeOrder = DialogOrder + 1;
 
-    private static readonly List<IScreenOverlay> Added = [];
-    private static readonly List<IScreenOverlay> DrawingOrder = [];
+    private static readonly ContextLocal<List<IScreenOverlay>> Added = new(() => []);
+    private static readonly ContextLocal<List<IScreenOverlay>> DrawingOrder = new(() => []);
 
     public static void Add(IScreenOverlay overlay)
     {
-        if (!Added.Contains(overlay))
+        if (!Added.Value.Contains(overlay))
         {
-            Added.Add(overlay);
+            Added.Value.Add(overlay);
         }
     }
 
-    public static void Remove(IScreenOverlay overlay) => Added.Remove(overlay);
+    public static void Remove(IScreenOverlay overlay) => Added.Value.Remove(overlay);
 
     /// <summary>In drawing order: by sorting order, then in the order they were added (a list reused every frame).</summary>
-    internal static IReadOnlyList<IScreenOverlay> InOrder() => DrawOrder.SortInto(Added, DrawingOrder, static overlay => overlay.SortingOrder);
-
-    internal static void Reset() => Added.Clear();
+    internal static IReadOnlyList<IScreenOverlay> InOrder() => DrawOrder.SortInto(Added.Value, DrawingOrder.Value, static overlay => overlay.SortingOrder);
 }

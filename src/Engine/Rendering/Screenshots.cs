@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Engine.Rendering;
 
 /// <summary>
@@ -6,11 +8,17 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public static class Screenshots
 {
-    private static readonly List<string> Pending = [];
-    private static readonly List<Action<Texture2D>> PendingGrabs = [];
+    private static readonly ContextLocal<List<string>> Pending = new(() => []);
+    private static readonly ContextLocal<List<Action<Texture2D>>> PendingGrabs = new(() => []);
+
+    private static readonly ContextLocal<string?> captureFolder = new();
 
     /// <summary>Where <see cref="Capture"/> saves; null (the default) turns capturing off.</summary>
-    public static string? CaptureFolder { get; set; }
+    public static string? CaptureFolder
+    {
+        get => captureFolder.Value;
+        set => captureFolder.Value = value;
+    }
 
     /// <summary>Saves "{name}.png" into the capture folder when there is one; returns its path, or null when capturing is off.</summary>
     public static string? Capture(string name)
@@ -29,7 +37,7 @@ public static class Screenshots
     public static void Request(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        Pending.Add(Path.GetFullPath(path));
+        Pending.Value.Add(Path.GetFullPath(path));
     }
 
     /// <summary>
@@ -39,37 +47,30 @@ public static class Screenshots
     public static void Grab(Action<Texture2D> taken)
     {
         ArgumentNullException.ThrowIfNull(taken);
-        PendingGrabs.Add(taken);
+        PendingGrabs.Value.Add(taken);
     }
 
     internal static IReadOnlyList<Action<Texture2D>> TakePendingGrabs()
     {
-        if (PendingGrabs.Count == 0)
+        if (PendingGrabs.Value.Count == 0)
         {
             return [];
         }
 
-        var taken = PendingGrabs.ToArray();
-        PendingGrabs.Clear();
+        var taken = PendingGrabs.Value.ToArray();
+        PendingGrabs.Value.Clear();
         return taken;
     }
 
     internal static IReadOnlyList<string> TakePending()
     {
-        if (Pending.Count == 0)
+        if (Pending.Value.Count == 0)
         {
             return [];
         }
 
-        var taken = Pending.ToArray();
-        Pending.Clear();
+        var taken = Pending.Value.ToArray();
+        Pending.Value.Clear();
         return taken;
-    }
-
-    internal static void Reset()
-    {
-        Pending.Clear();
-        PendingGrabs.Clear();
-        CaptureFolder = null;
     }
 }

@@ -1,3 +1,4 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 
@@ -14,7 +15,7 @@ public sealed class Shader
     public const string Standard = "Standard";
     public const string Unlit = "Unlit";
 
-    private static readonly Dictionary<string, Shader> Known = [];
+    private static readonly ContextLocal<Dictionary<string, Shader>> Known = new(() => []);
 
     private readonly Dictionary<int, BlendMode> passBlends = [];
 
@@ -40,10 +41,10 @@ public sealed class Shader
     public static Shader Find(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        if (!Known.TryGetValue(name, out var shader))
+        if (!Known.Value.TryGetValue(name, out var shader))
         {
             shader = new Shader(name);
-            Known[name] = shader;
+            Known.Value[name] = shader;
         }
 
         // A missing file is looked for again next time: the resource folder may have moved since.

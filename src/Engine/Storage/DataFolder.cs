@@ -1,10 +1,18 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Engine.Storage;
 
 /// <summary>Where a game keeps its saves: the per-user local data folder (the XDG data home on Linux).</summary>
 public static class DataFolder
 {
+    private static readonly ContextLocal<string?> current = new();
+
     /// <summary>The folder this run keeps its files in, set by the host at start (null until then).</summary>
-    public static string? Current { get; set; }
+    public static string? Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     /// <summary>The application's own folder under the local data folder; <see cref="Prepare"/> creates it.</summary>
     public static string Default(string applicationName)

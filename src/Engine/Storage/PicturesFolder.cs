@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Engine.Storage;
 
 /// <summary>
@@ -7,8 +9,14 @@ namespace GlassGlow.Engine.Storage;
 /// </summary>
 public static class PicturesFolder
 {
+    private static readonly ContextLocal<string?> overrideFolder = new();
+
     /// <summary>A folder that stands in for the player's own, when set (tests keep their pictures out of it).</summary>
-    public static string? Override { get; set; }
+    public static string? Override
+    {
+        get => overrideFolder.Value;
+        set => overrideFolder.Value = value;
+    }
 
     public static string Locate() => Override ?? Locate(Environment.GetEnvironmentVariable, ReadUserDirs);
 

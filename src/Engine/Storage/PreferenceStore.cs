@@ -1,6 +1,7 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 
 namespace GlassGlow.Engine.Storage;
@@ -21,7 +22,7 @@ public sealed class PreferenceStore : IDisposable
     public const string QuarantineSuffix = "_quarantine";
 
     private static readonly TimeSpan FlushDelay = TimeSpan.FromMilliseconds(500);
-    private static PreferenceStore current = new(null);
+    private static readonly ContextLocal<PreferenceStore> current = new(() => new(null));
 
     private readonly string? filePath;
     private readonly Timer? flushTimer;
@@ -59,11 +60,11 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The store the game uses. An in-memory store until the host sets one.</summary>
     public static PreferenceStore Current
     {
-        get => Volatile.Read(ref current);
+        get => Volatile.Read(ref current.Ref);
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            Volatile.Write(ref current, value);
+            Volatile.Write(ref current.Ref, value);
         }
     }
 

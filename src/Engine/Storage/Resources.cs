@@ -1,4 +1,6 @@
 using System.Text;
+using GlassGlow.Engine.Audio;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Rendering;
 
@@ -13,34 +15,35 @@ namespace GlassGlow.Engine.Storage;
 /// </summary>
 public static class Resources
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<(Type Type, string Path), object> Registered = [];
-    private static readonly Dictionary<(Type Type, string Path), object> Cache = [];
-    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
+    private static readonly ContextLocal<object> Gate = new(() => new());
+    private static readonly ContextLocal<Dictionary<(Type Type, string Path), object>> Registered = new(() => []);
+    private static readonly ContextLocal<Dictionary<(Type Type, string Path), object>> Cache = new(() => []);
+    private static readonly ContextLocal<Dictionary<Type, Func<string, object?>>> Loaders = new(() => new()
     {
         [typeof(TextAsset)] = LoadTextAsset,
         [typeof(Texture2D)] = TextureFiles.Load,
         [typeof(Sprite)] = TextureFiles.LoadSprite,
+        [typeof(AudioClip)] = AudioClipLoader.Load,
         [typeof(ShaderSource)] = ShaderSource.LoadFile,
-    };
+    });
 
-    private static string root = Path.Combine(AppContext.BaseDirectory, "Resources");
+    private static readonly ContextLocal<string> root = new(() => Path.Combine(AppContext.BaseDirectory, "Resources"));
 
     public static string Root
     {
         get
         {
-            lock (Gate)
+            lock (Gate.Value)
             {
-                return root;
+                return root.Value;
             }
         }
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            lock (Gate)
+            lock (Gate.Value)
             {
-                root = value;
+                root.Value = value;
             }
         }
     }
@@ -55,9 +58,9 @@ public static class Resources
             throw new ArgumentException($"Resource path \"{path}\" {reason}", nameof(path));
         }
 
-        lock (Gate)
+        lock (Gate.Value)
         {
-            Registered[(typeof(T), path)] = asset;
+            Registered.Value[(typeof(T), path)] = asset;
         }
     }
 
@@ -69,9 +72,9 @@ public static class Resources
         where T : class
     {
         ArgumentNullException.ThrowIfNull(loader);
-        lock (Gate)
+        lock (Gate.Value)
         {
-            Loaders[typeof(T)] = loader;
+            Loaders.Value[typeof(T)] = loader;
         }
     }
 
@@ -88,20 +91,20 @@ public static class Resources
         var key = (typeof(T), path);
         Func<string, object?>? loader;
         string fullPath;
-        lock (Gate)
+        lock (Gate.Value)
         {
-            if (Registered.TryGetValue(key, out var registered) || Cache.TryGetValue(key, out registered))
+            if (Registered.Value.TryGetValue(key, out var registered) || Cache.Value.TryGetValue(key, out registered))
             {
                 return (T)registered;
             }
 
-            if (!Loaders.TryGetValue(typeof(T), out loader))
+            if (!Loaders.Value.TryGetValue(typeof(T), out loader))
             {
                 Log.Error($"Resources: no loader for {typeof(T).Name}, cannot load \"{path}\"");
                 return null;
             }
 
-            fullPath = Path.GetFullPath(Path.Combine(root, path));
+            fullPath = Path.GetFullPath(Path.Combine(root.Value, path));
         }
 
         // Loaders run outside the lock: they may be slow, and may load other resources themselves.
@@ -111,11 +114,11 @@ public static class Resources
             return null;
         }
 
-        lock (Gate)
+        lock (Gate.Value)
         {
             // Another thread may have loaded the same asset meanwhile; everyone gets the first one.
-            Cache.TryAdd(key, asset);
-            return (T)Cache[key];
+            Cache.Value.TryAdd(key, asset);
+            return (T)Cache.Value[key];
         }
     }
 
@@ -141,14 +144,14 @@ public static class Resources
             }
 
             string fullPath;
-            lock (Gate)
+            lock (Gate.Value)
             {
-                if (Registered.Keys.Any(key => key.Path == path))
+                if (Registered.Value.Keys.Any(key => key.Path == path))
                 {
                     return true;
                 }
 
-                fullPath = Path.GetFullPath(Path.Combine(root, path));
+                fullPath = Path.GetFullPath(Path.Combine(root.Value, path));
             }
 
             var folder = Path.GetDirectoryName(fullPath)!;
@@ -166,11 +169,11 @@ public static class Resources
     public static void Reset(string root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        lock (Gate)
+        lock (Gate.Value)
         {
-            Registered.Clear();
-            Cache.Clear();
-            Resources.root = root;
+            Registered.Value.Clear();
+            Cache.Value.Clear();
+            Resources.root.Value = root;
         }
     }
 

@@ -15,6 +15,8 @@ namespace GlassGlow.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
+    private static readonly ContextLocal<Ease> defaultEase = new(() => Ease.OutQuad);
+
     // Frame times summed in float land a hair short of round durations; this much short is the end.
     private protected const float EndTolerance = 1e-5f;
 
@@ -31,7 +33,11 @@ public abstract class Tween
     }
 
     /// <summary>The ease new tweens get; out-quad unless the project sets another.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => defaultEase.Value;
+        set => defaultEase.Value = value;
+    }
 
     public Node Owner { get; }
 

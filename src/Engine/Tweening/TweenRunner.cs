@@ -11,24 +11,24 @@ namespace GlassGlow.Engine.Tweening;
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> Tweens = [];
+    private static readonly ContextLocal<List<Tween>> Tweens = new(() => []);
     private static readonly Predicate<Tween> IsFinished = tween => !tween.IsActive || tween.Parent is not null;
-    private static bool anyEnded;
+    private static readonly ContextLocal<bool> anyEnded = new();
 
     /// <summary>Tweens in the list, ended ones not yet removed included.</summary>
-    public static int Count => Tweens.Count;
+    public static int Count => Tweens.Value.Count;
 
-    public static void Add(Tween tween) => Tweens.Add(tween);
+    public static void Add(Tween tween) => Tweens.Value.Add(tween);
 
     /// <summary>A tween ended or joined a sequence: the list needs sweeping after the step.</summary>
-    public static void NoteEnded() => anyEnded = true;
+    public static void NoteEnded() => anyEnded.Value = true;
 
     public static void Step()
     {
         // Tweens made while stepping (by a completion) are appended past the span and first
         // step next frame; if that grows the list, the span still reads the old array, whose
         // entries are unchanged. Tweens killed while stepping are only marked.
-        var tweens = CollectionsMarshal.AsSpan(Tweens);
+        var tweens = CollectionsMarshal.AsSpan(Tweens.Value);
         var next = 0;
         while (next < tweens.Length)
         {
@@ -46,10 +46,10 @@ internal static class TweenRunner
             }
         }
 
-        if (anyEnded)
+        if (anyEnded.Value)
         {
-            anyEnded = false;
-            Tweens.RemoveAll(IsFinished);
+            anyEnded.Value = false;
+            Tweens.Value.RemoveAll(IsFinished);
         }
     }
 
@@ -86,7 +86,7 @@ internal static class TweenRunner
     public static void Kill(Node node, bool complete)
     {
         var owned = new List<Tween>();
-        foreach (var tween in Tweens)
+        foreach (var tween in Tweens.Value)
         {
             if (tween.Owner == node && tween.IsActive && tween.Parent is null)
             {
@@ -98,12 +98,5 @@ internal static class TweenRunner
         {
             tween.Kill(complete);
         }
-    }
-
-    public static void Reset()
-    {
-        Tweens.Clear();
-        anyEnded = false;
-        Tween.DefaultEase = Ease.OutQuad;
     }
 }

@@ -17,13 +17,13 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     public const float ReferenceWidth = 1080;
     public const float ReferenceHeight = 1920;
 
-    private static readonly List<Canvas> EnabledCanvases = [];
+    private static readonly ContextLocal<List<Canvas>> EnabledCanvases = new(() => []);
 
     private readonly List<UIDrawCommand> drawList = [];
     private int sortOrder;
 
     /// <summary>The enabled canvases, lowest <see cref="SortOrder"/> (drawn first) first.</summary>
-    public static IReadOnlyList<Canvas> All => EnabledCanvases;
+    public static IReadOnlyList<Canvas> All => EnabledCanvases.Value;
 
     /// <summary>Canvases with a higher order draw over (and take pointers before) lower ones.</summary>
     public int SortOrder
@@ -75,8 +75,6 @@ public sealed class Canvas : Behaviour, IScreenOverlay
         }
     }
 
-    internal static void ResetAll() => EnabledCanvases.Clear();
-
     protected internal override void Awake()
     {
         var layout = Node.GetComponent<RectTransform>() ?? Node.AddComponent<RectTransform>();
@@ -85,7 +83,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay
 
     protected internal override void OnEnable()
     {
-        EnabledCanvases.Add(this);
+        EnabledCanvases.Value.Add(this);
         SortEnabled();
         FitToScreen();
         ScreenOverlays.Add(this);
@@ -93,7 +91,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay
 
     protected internal override void OnDisable()
     {
-        EnabledCanvases.Remove(this);
+        EnabledCanvases.Value.Remove(this);
         ScreenOverlays.Remove(this);
         drawList.Clear();
     }
@@ -103,17 +101,17 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     private static void SortEnabled()
     {
         // Stable, so canvases of one order keep the order they were enabled in.
-        for (var i = 1; i < EnabledCanvases.Count; i++)
+        for (var i = 1; i < EnabledCanvases.Value.Count; i++)
         {
-            var canvas = EnabledCanvases[i];
+            var canvas = EnabledCanvases.Value[i];
             var j = i - 1;
-            while (j >= 0 && EnabledCanvases[j].sortOrder > canvas.sortOrder)
+            while (j >= 0 && EnabledCanvases.Value[j].sortOrder > canvas.sortOrder)
             {
-                EnabledCanvases[j + 1] = EnabledCanvases[j];
+                EnabledCanvases.Value[j + 1] = EnabledCanvases.Value[j];
                 j--;
             }
 
-            EnabledCanvases[j + 1] = canvas;
+            EnabledCanvases.Value[j + 1] = canvas;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Input;
 using PointerInput = GlassGlow.Engine.Input.Input;
@@ -14,14 +15,14 @@ namespace GlassGlow.Engine.UI;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly Dictionary<int, PointerState> Pointers = [];
+    private static readonly ContextLocal<Dictionary<int, PointerState>> Pointers = new(() => []);
 
     /// <summary>
     /// True when the pointer (a finger id of this frame's touches, or
     /// <see cref="PointerInput.MousePointerId"/>) is over a raycast target of an enabled canvas.
     /// </summary>
     public static bool IsPointerOverUI(int pointerId = PointerInput.MousePointerId) =>
-        Pointers.TryGetValue(pointerId, out var pointer) && pointer.Present && pointer.Over is not null;
+        Pointers.Value.TryGetValue(pointerId, out var pointer) && pointer.Present && pointer.Over is not null;
 
     /// <summary>The topmost raycast target at a window point: the last drawn one that contains it.</summary>
     public static Graphic? Raycast(Vector2 screenPoint)
@@ -54,12 +55,6 @@ public static class EventSystem
         ProcessTouches();
     }
 
-    internal static void Reset()
-    {
-        Pointers.Clear();
-        Canvas.ResetAll();
-    }
-
     private static void ProcessMouse()
     {
         var mouse = StateOf(PointerInput.MousePointerId);
@@ -80,7 +75,7 @@ public static class EventSystem
 
     private static void ProcessTouches()
     {
-        foreach (var pointer in Pointers.Values)
+        foreach (var pointer in Pointers.Value.Values)
         {
             if (pointer.Id != PointerInput.MousePointerId)
             {
@@ -113,7 +108,7 @@ public static class EventSystem
         }
 
         // A finger that vanished without ending lets go of its widget.
-        foreach (var pointer in Pointers.Values)
+        foreach (var pointer in Pointers.Value.Values)
         {
             if (!pointer.Present && pointer.Pressed is not null)
             {
@@ -124,10 +119,10 @@ public static class EventSystem
 
     private static PointerState StateOf(int pointerId)
     {
-        if (!Pointers.TryGetValue(pointerId, out var pointer))
+        if (!Pointers.Value.TryGetValue(pointerId, out var pointer))
         {
             pointer = new PointerState(pointerId);
-            Pointers.Add(pointerId, pointer);
+            Pointers.Value.Add(pointerId, pointer);
         }
 
         return pointer;

@@ -15,7 +15,7 @@ namespace GlassGlow.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private static readonly List<(RectTransform Layout, Vector2 AnchoredPosition)> Saved = [];
+    private static readonly ContextLocal<List<(RectTransform Layout, Vector2 AnchoredPosition)>> Saved = new(() => []);
 
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -110,23 +110,23 @@ public sealed class RectTransform : Component
 
     private void Reshape(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newPivot, Vector2 newSizeDelta)
     {
-        Saved.Clear();
+        Saved.Value.Clear();
         Save(this, ParentRect);
         anchorMin = newAnchorMin;
         anchorMax = newAnchorMax;
         pivot = newPivot;
         sizeDelta = newSizeDelta;
-        foreach (var (layout, anchoredPosition) in Saved)
+        foreach (var (layout, anchoredPosition) in Saved.Value)
         {
             layout.AnchoredPosition = anchoredPosition;
         }
 
-        Saved.Clear();
+        Saved.Value.Clear();
     }
 
     private static void Save(RectTransform layout, UIRect parentRect)
     {
-        Saved.Add((layout, layout.AnchoredPositionIn(parentRect)));
+        Saved.Value.Add((layout, layout.AnchoredPositionIn(parentRect)));
         var rect = layout.RectIn(parentRect);
         foreach (var child in layout.Node.Children)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace GlassGlow.Engine.UI;
 /// <summary>Turns the canvas's draw commands into the renderer's screen primitives.</summary>
 internal static class UIPainter
 {
-    private static readonly List<(string Text, Vector2 Position)> Lines = [];
+    private static readonly ContextLocal<List<(string Text, Vector2 Position)>> Lines = new(() => []);
 
     public static void Draw(IScreenPainter painter, in UIDrawCommand command)
     {
@@ -33,7 +34,7 @@ internal static class UIPainter
             return;
         }
 
-        TextLayout.Lay(painter, command, Lines);
+        TextLayout.Lay(painter, command, Lines.Value);
         if (command.EffectColour.A > 0)
         {
             var corner = Vector2.Abs(command.EffectDistance);
@@ -59,7 +60,7 @@ internal static class UIPainter
 
     private static void DrawLines(IScreenPainter painter, in UIDrawCommand command, Vector2 offset, Colour colour)
     {
-        foreach (var (text, position) in Lines)
+        foreach (var (text, position) in Lines.Value)
         {
             if (text.Length > 0)
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
@@ -28,12 +29,18 @@ public sealed class BottleGallery(string folder)
     // Small pictures already read, by file: each is read (and drawn to the GPU) once a run,
     // however often the gallery opens. Bounded by what is kept. Pruning runs on the writer's
     // thread, listing on the main one.
-    private static readonly Dictionary<string, Texture2D> Thumbnails = [];
-    private static readonly Lock ThumbnailsGate = new();
-    private static readonly Lock WritingGate = new();
+    private static readonly ContextLocal<Dictionary<string, Texture2D>> Thumbnails = new(() => []);
+    private static readonly ContextLocal<Lock> ThumbnailsGate = new(() => new());
+    private static readonly ContextLocal<Lock> WritingGate = new(() => new());
+
+    private static readonly ContextLocal<Task> writing = new(() => Task.CompletedTask);
 
     /// <summary>The bottles being written in the background, one after another; done when all are.</summary>
-    public static Task Writing { get; private set; } = Task.CompletedTask;
+    public static Task Writing
+    {
+        get => writing.Value;
+        private set => writing.Value = value;
+    }
 
     public string Folder { get; } = folder;
 
@@ -60,7 +67,7 @@ public sealed class BottleGallery(string folder)
     /// </summary>
     public void KeepInBackground(Texture2D screen, int level, DateTime made)
     {
-        lock (WritingGate)
+        lock (WritingGate.Value)
         {
             Writing = Writing.ContinueWith(_ => Keep(screen, level, made), TaskScheduler.Default);
         }
@@ -106,9 +113,9 @@ public sealed class BottleGallery(string folder)
 
             var thumbnailPath = Path.Combine(Folder, name + ThumbnailSuffix + ".png");
             Texture2D? thumbnail;
-            lock (ThumbnailsGate)
+            lock (ThumbnailsGate.Value)
             {
-                Thumbnails.TryGetValue(thumbnailPath, out thumbnail);
+                Thumbnails.Value.TryGetValue(thumbnailPath, out thumbnail);
             }
 
             if (thumbnail is null)
@@ -120,9 +127,9 @@ public sealed class BottleGallery(string folder)
                 }
 
                 thumbnail = decoded;
-                lock (ThumbnailsGate)
+                lock (ThumbnailsGate.Value)
                 {
-                    Thumbnails[thumbnailPath] = decoded;
+                    Thumbnails.Value[thumbnailPath] = decoded;
                 }
             }
 
@@ -184,9 +191,9 @@ public sealed class BottleGallery(string folder)
         foreach (var name in PictureNames().Skip(Kept))
         {
             var thumbnailPath = Path.Combine(Folder, name + ThumbnailSuffix + ".png");
-            lock (ThumbnailsGate)
+            lock (ThumbnailsGate.Value)
             {
-                Thumbnails.Remove(thumbnailPath);
+                Thumbnails.Value.Remove(thumbnailPath);
             }
 
             try

@@ -1,3 +1,4 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 
@@ -6,13 +7,13 @@ namespace GlassGlow.Data;
 /// <summary>Reads records from JSON text resources.</summary>
 public sealed class DataManager
 {
-    private static DataManager? instance;
+    private static readonly ContextLocal<DataManager?> instance = new();
 
     private DataManager()
     {
     }
 
-    public static DataManager GetInstance() => instance ??= new DataManager();
+    public static DataManager GetInstance() => instance.Value ??= new DataManager();
 
     /// <summary>
     /// A new <typeparamref name="T"/> filled from the text resource at <paramref name="filename"/>

@@ -21,8 +21,10 @@ public static class G
     public const string FIRST_LOGIN_TIME = "first_login_time";
     public const string LOGIN_TIME = "login_time";
 
-    /// <summary>The process-wide player store; it outlives every scene.</summary>
-    public static readonly DataCenter dc = new();
+    private static readonly ContextLocal<DataCenter> data = new(() => new());
+
+    /// <summary>The run's player store; it outlives every scene.</summary>
+    public static DataCenter dc => data.Value;
 
     // Numbers are shown the same everywhere: "1.5K", whatever the machine's culture says.
     private static readonly CultureInfo NumberCulture = CultureInfo.InvariantCulture;

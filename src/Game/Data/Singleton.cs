@@ -1,11 +1,13 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Data;
 
 /// <summary>A plain object made on first use.</summary>
 public class Singleton<T> where T : class, new()
 {
-    protected static T? instance;
+    private static readonly ContextLocal<T?> instance = new();
 
-    public static T Instance => instance ??= new T();
+    public static T Instance => instance.Value ??= new T();
 
-    public static bool IsInitialized => instance is not null;
+    public static bool IsInitialized => instance.Value is not null;
 }

@@ -8,20 +8,20 @@ namespace GlassGlow.Data;
 /// </summary>
 public class SingletonAutoMono<T> : BaseBehavior where T : Component, new()
 {
-    protected static T? instance;
+    private static readonly ContextLocal<T?> instance = new();
 
     public static T Instance
     {
         get
         {
-            if (!EngineObject.Alive(instance))
+            if (!EngineObject.Alive(instance.Value))
             {
-                instance = SceneManager.FindFirstActive<T>() ?? new Node(typeof(T).Name).AddComponent<T>();
+                instance.Value = SceneManager.FindFirstActive<T>() ?? new Node(typeof(T).Name).AddComponent<T>();
             }
 
-            return instance;
+            return instance.Value;
         }
     }
 
-    public static bool IsInitialized => EngineObject.Alive(instance);
+    public static bool IsInitialized => EngineObject.Alive(instance.Value);
 }

@@ -5,21 +5,21 @@ namespace GlassGlow.Data;
 /// <summary>A component found in the loaded scenes on first use (and again after it is destroyed).</summary>
 public class SingletonMono<T> : BaseBehavior where T : Component
 {
-    protected static T? instance;
+    private static readonly ContextLocal<T?> instance = new();
 
     /// <summary>The live instance, or the first active one in the loaded scenes, or null when there is none.</summary>
     public static T? Instance
     {
         get
         {
-            if (!EngineObject.Alive(instance))
+            if (!EngineObject.Alive(instance.Value))
             {
-                instance = SceneManager.FindFirstActive<T>();
+                instance.Value = SceneManager.FindFirstActive<T>();
             }
 
-            return instance;
+            return instance.Value;
         }
     }
 
-    public static bool IsInitialized => EngineObject.Alive(instance);
+    public static bool IsInitialized => EngineObject.Alive(instance.Value);
 }

@@ -19,7 +19,13 @@ public sealed class CameraManager : BaseBehavior
     private const float EndPitch = 15;
     private const float EndFieldOfView = 35;
 
-    public static CameraManager instance = null!;
+    private static readonly ContextLocal<CameraManager> live = new();
+
+    public static CameraManager instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     public Node mainCameraTransform = null!;
 

@@ -18,7 +18,13 @@ namespace GlassGlow.Flow;
 /// </summary>
 public sealed class GameManager : BaseBehavior
 {
-    public static GameManager instance = null!;
+    private static readonly ContextLocal<GameManager> live = new();
+
+    public static GameManager instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     public SettingsUI settingsUI = null!;
     public PlayUI playUI = null!;

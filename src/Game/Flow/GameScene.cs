@@ -33,7 +33,13 @@ public sealed class GameScene : BaseBehavior
     public static readonly Colour WarmBackground = Colour.FromBytes(34, 13, 6);
     public static readonly Colour WarmGlow = Colour.FromBytes(255, 143, 0);
 
-    public static GameScene instance = null!;
+    private static readonly ContextLocal<GameScene> live = new();
+
+    public static GameScene instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     public SpongeControl m_spongeControl = null!;
     public LightControl m_lightControl = null!;

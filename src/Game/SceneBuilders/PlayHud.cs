@@ -21,8 +21,14 @@ public static partial class PlayHud
     private static readonly Colour Ink = Colour.FromBytes(0x5A, 0x3D, 0x73);
     private static readonly Colour Dim = new(0.1f, 0.05f, 0.15f, 0.55f);
 
+    private static readonly ContextLocal<bool> testerTools = new();
+
     /// <summary>Whether the HUD carries the testers' GM button (the <c>--tester</c> option); players never see it.</summary>
-    public static bool TesterTools { get; set; }
+    public static bool TesterTools
+    {
+        get => testerTools.Value;
+        set => testerTools.Value = value;
+    }
 
     /// <summary>Builds every widget under <paramref name="canvas"/> (an inactive root) and returns the screens the level flow holds.</summary>
     public static (PlayUI PlayUI, ResultUI ResultUI, SettingsUI SettingsUI) Build(Node canvas)

@@ -12,7 +12,13 @@ namespace GlassGlow.Services;
 /// </summary>
 public sealed class AudioManager : BaseBehavior
 {
-    public static AudioManager? instance;
+    private static readonly ContextLocal<AudioManager?> live = new();
+
+    public static AudioManager? instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     public AudioClip? tap;
     public AudioClip? pick;

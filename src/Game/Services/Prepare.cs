@@ -16,8 +16,14 @@ public sealed class Prepare : BaseBehavior
     private const ulong LocalMark = 1UL << 63;
     private const long TicksCeiling = 1L << 62;
 
+    private static readonly ContextLocal<TimeProvider> clock = new(() => TimeProvider.System);
+
     /// <summary>The clock and time zone the marks read; tests put their own here.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => clock.Value;
+        set => clock.Value = value;
+    }
 
     /// <summary>
     /// The packed form of a local moment: u = its ticks minus the zone's offset at that moment,

@@ -18,13 +18,13 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     private const string SdkName = "Topon";
 
     // The one pending completion, replaced by every request that shows an ad.
-    private static Action? successCallback;
+    private static readonly ContextLocal<Action?> successCallback = new();
 
     // Configuration read at start (see AdCredentials); empty while ads are off.
-    private static string appId = "";
-    private static string appKey = "";
-    private static string mPlacementId_rewardvideo_all = "";
-    private static string mPlacementId_interstitial_all = "";
+    private static readonly ContextLocal<string> appId = new(() => "");
+    private static readonly ContextLocal<string> appKey = new(() => "");
+    private static readonly ContextLocal<string> mPlacementId_rewardvideo_all = new(() => "");
+    private static readonly ContextLocal<string> mPlacementId_interstitial_all = new(() => "");
 
     public bool IsInit;
 
@@ -32,7 +32,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     public bool AdsOff { get; private set; }
 
     /// <summary>True when a rewarded ad can show now.</summary>
-    public bool RewardedAdReady => !AdsOff && AdNetwork.Rewarded.AutoLoadAdReady(mPlacementId_rewardvideo_all);
+    public bool RewardedAdReady => !AdsOff && AdNetwork.Rewarded.AutoLoadAdReady(mPlacementId_rewardvideo_all.Value);
 
     // Set by the network's reward and close events on a worker thread; setting it twice before
     // the next update still runs the completion once.
@@ -88,10 +88,10 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     /// <summary>Shows a rewarded ad; <paramref name="act"/> runs after its reward. With none ready, a toast and nothing else.</summary>
     public void ShowRewardAd(Action? act)
     {
-        successCallback = act;
+        successCallback.Value = act;
         if (RewardedAdReady)
         {
-            AdNetwork.Rewarded.ShowAutoAd(mPlacementId_rewardvideo_all);
+            AdNetwork.Rewarded.ShowAutoAd(mPlacementId_rewardvideo_all.Value);
             return;
         }
 
@@ -105,10 +105,10 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         {
             // Recorded whenever one is due, before readiness is known.
             GALogInterstitial("GALogInterstitial", SdkName);
-            if (AdNetwork.Interstitial.AutoLoadAdReady(mPlacementId_interstitial_all))
+            if (AdNetwork.Interstitial.AutoLoadAdReady(mPlacementId_interstitial_all.Value))
             {
-                successCallback = act;
-                AdNetwork.Interstitial.ShowAutoAd(mPlacementId_interstitial_all);
+                successCallback.Value = act;
+                AdNetwork.Interstitial.ShowAutoAd(mPlacementId_interstitial_all.Value);
                 InterstitialAdTime = 0;
                 return;
             }
@@ -117,7 +117,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         act?.Invoke();
     }
 
-    public void ClearSuccessCallback() => successCallback = null;
+    public void ClearSuccessCallback() => successCallback.Value = null;
 
     public static void GAInit() => Analytics.Initialize();
 
@@ -127,7 +127,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     public static void TopOnSdkInit()
     {
         AdNetwork.ShowConsentDialog(new GetDismissListener());
-        AdNetwork.Init(appId, appKey);
+        AdNetwork.Init(appId.Value, appKey.Value);
     }
 
     public void addAutoLoadAdPlacementID()
@@ -136,7 +136,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         AdNetwork.Rewarded.OnAdLoadFail += OnAdLoadFail;
         AdNetwork.Rewarded.OnReward += OnReward;
         AdNetwork.Rewarded.OnAdClose += OnRewardedClose;
-        AdNetwork.Rewarded.AddAutoLoadAdPlacementID([mPlacementId_rewardvideo_all]);
+        AdNetwork.Rewarded.AddAutoLoadAdPlacementID([mPlacementId_rewardvideo_all.Value]);
     }
 
     public void addAutoLoadInterstitialAdPlacementID()
@@ -144,7 +144,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         AdNetwork.Interstitial.OnAdLoad += OnAdInterstitialLoad;
         AdNetwork.Interstitial.OnAdLoadFail += OnAdLoadInterstitialFail;
         AdNetwork.Interstitial.OnAdClose += onAdClose;
-        AdNetwork.Interstitial.AddAutoLoadAdPlacementID([mPlacementId_interstitial_all]);
+        AdNetwork.Interstitial.AddAutoLoadAdPlacementID([mPlacementId_interstitial_all.Value]);
     }
 
     public static void GALogComplete(string curLevel) => Analytics.AddProgressionEvent(ProgressionStatus.Complete, curLevel);
@@ -170,7 +170,7 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         SceneManager.DontDestroyOnLoad(Node);
 
         // A new service has nothing pending, even when the run made one before (tests do).
-        successCallback = null;
+        successCallback.Value = null;
     }
 
     protected override void Start()
@@ -197,12 +197,12 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         if (isSuccessCallback)
         {
             isSuccessCallback = false;
-            if (successCallback is { } completion)
+            if (successCallback.Value is { } completion)
             {
                 completion();
 
                 // Cleared after the run: a completion that asks for a new one loses it.
-                successCallback = null;
+                successCallback.Value = null;
             }
         }
 
@@ -217,15 +217,15 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     {
         if (AdCredentials.FromConfiguration(out var problem) is not { } credentials)
         {
-            appId = appKey = mPlacementId_rewardvideo_all = mPlacementId_interstitial_all = "";
+            appId.Value = appKey.Value = mPlacementId_rewardvideo_all.Value = mPlacementId_interstitial_all.Value = "";
             Log.Error($"Ads are off: {problem}. The game goes on without ads.");
             return false;
         }
 
-        appId = credentials.AppId;
-        appKey = credentials.AppKey;
-        mPlacementId_rewardvideo_all = credentials.RewardedPlacementId;
-        mPlacementId_interstitial_all = credentials.InterstitialPlacementId;
+        appId.Value = credentials.AppId;
+        appKey.Value = credentials.AppKey;
+        mPlacementId_rewardvideo_all.Value = credentials.RewardedPlacementId;
+        mPlacementId_interstitial_all.Value = credentials.InterstitialPlacementId;
         return true;
     }
 

@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Services;
 
 /// <summary>
@@ -6,25 +8,18 @@ namespace GlassGlow.Services;
 /// </summary>
 public static class SaveNotice
 {
-    private static string? pending;
-    private static int raised;
+    private static readonly ContextLocal<string?> pending = new();
+    private static readonly ContextLocal<int> raised = new();
 
     /// <summary>Queues the notice for the screen; only the first one of a run is kept.</summary>
     public static void Raise(string where)
     {
-        if (Interlocked.Exchange(ref raised, 1) == 0)
+        if (Interlocked.Exchange(ref raised.Ref, 1) == 0)
         {
-            Volatile.Write(ref pending, $"Progress cannot be saved: the game cannot write to {where}.");
+            Volatile.Write(ref pending.Ref, $"Progress cannot be saved: the game cannot write to {where}.");
         }
     }
 
     /// <summary>The notice not shown yet, handed out once; null when there is none.</summary>
-    public static string? Take() => Interlocked.Exchange(ref pending, null);
-
-    /// <summary>For tests: as at the start of a run.</summary>
-    public static void Reset()
-    {
-        Volatile.Write(ref pending, null);
-        Volatile.Write(ref raised, 0);
-    }
+    public static string? Take() => Interlocked.Exchange(ref pending.Ref, null);
 }

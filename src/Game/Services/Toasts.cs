@@ -1,3 +1,5 @@
+using GlassGlow.Engine.Core;
+
 namespace GlassGlow.Services;
 
 /// <summary>
@@ -6,8 +8,14 @@ namespace GlassGlow.Services;
 /// </summary>
 public static class Toasts
 {
-    /// <summary>The text and how many seconds it stays up.</summary>
-    public static event Action<string, float>? Requested;
+    private static readonly ContextLocal<Action<string, float>?> requested = new();
 
-    public static void Show(string text, float duration) => Requested?.Invoke(text, duration);
+    /// <summary>The text and how many seconds it stays up.</summary>
+    public static event Action<string, float>? Requested
+    {
+        add => requested.Value += value;
+        remove => requested.Value -= value;
+    }
+
+    public static void Show(string text, float duration) => requested.Value?.Invoke(text, duration);
 }

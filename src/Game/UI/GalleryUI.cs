@@ -29,7 +29,7 @@ public sealed class GalleryUI : BaseBehavior
 
     // The opened bottle is copied into this one picture, so that opening bottle after bottle
     // reuses one GPU texture instead of leaving one behind each time.
-    private static readonly Texture2D Large = new(BottleGallery.PictureWidth, BottleGallery.PictureHeight, "gallery-large");
+    private static readonly ContextLocal<Texture2D> Large = new(() => new(BottleGallery.PictureWidth, BottleGallery.PictureHeight, "gallery-large"));
 
     /// <summary>Builds one bottle's button in the grid (placed by the gallery).</summary>
     public Func<Node, GalleryEntry, Button> buildItem = null!;
@@ -136,9 +136,9 @@ public sealed class GalleryUI : BaseBehavior
         var picture = BottleGallery.LoadPicture(entry);
         if (picture is { Width: BottleGallery.PictureWidth, Height: BottleGallery.PictureHeight })
         {
-            picture.Pixels.CopyTo(Large.Pixels);
-            Large.MarkDirty(Large.Bounds);
-            picture = Large;
+            picture.Pixels.CopyTo(Large.Value.Pixels);
+            Large.Value.MarkDirty(Large.Value.Bounds);
+            picture = Large.Value;
         }
 
         largePicture.Sprite = picture is null ? null : new Sprite(picture);

@@ -11,9 +11,9 @@ namespace GlassGlow.UI;
 /// </summary>
 public static class ToastManager
 {
-    private static Node? canvas;
-    private static Node? theToast;
-    private static Toast? curToast;
+    private static readonly ContextLocal<Node?> canvas = new();
+    private static readonly ContextLocal<Node?> theToast = new();
+    private static readonly ContextLocal<Toast?> curToast = new();
 
     /// <summary>Takes the toasts the services ask for (<see cref="Toasts"/>); calling it again changes nothing.</summary>
     public static void Listen()
@@ -26,26 +26,26 @@ public static class ToastManager
     public static void Show(string text, float duration)
     {
         Prepare();
-        if (theToast is null || curToast is null)
+        if (theToast.Value is null || curToast.Value is null)
         {
             Log.Info($"ToastManager: no active \"Canvas\" with a \"Toast\" child; \"{text}\" is not shown");
             return;
         }
 
-        theToast.SetAsLastSibling();
-        curToast.ShowToast(text, duration);
+        theToast.Value.SetAsLastSibling();
+        curToast.Value.ShowToast(text, duration);
     }
 
     private static void Prepare()
     {
         // A canvas of a game loop that has been replaced is still alive but in no loaded scene.
-        if (canvas is not null && canvas.IsAlive && SceneManager.LoadedScenes.Contains(canvas.Scene))
+        if (canvas.Value is not null && canvas.Value.IsAlive && SceneManager.LoadedScenes.Contains(canvas.Value.Scene))
         {
             return;
         }
 
-        canvas = Node.FindActive("Canvas");
-        theToast = canvas?.FindChild("Toast");
-        curToast = theToast?.GetComponent<Toast>();
+        canvas.Value = Node.FindActive("Canvas");
+        theToast.Value = canvas.Value?.FindChild("Toast");
+        curToast.Value = theToast.Value?.GetComponent<Toast>();
     }
 }

@@ -4,7 +4,7 @@ using GlassGlow.Testing;
 
 namespace GlassGlow.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests
 {
     private readonly RecordingAudioBackend device = new();
     private readonly AudioClip music = WavBytes.Clip("music", 1);
@@ -12,18 +12,20 @@ public sealed class AudioSourceTests : IDisposable
     private Node node = null!;
     private AudioSource source = null!;
 
-    public AudioSourceTests() => Assert.True(AudioSystem.Open(device));
-
-    public void Dispose() => AudioSystem.Close();
-
-    /// <summary>A run whose scene holds one node with one source of the music clip.</summary>
-    private TestGame Speaker(Action<AudioSource>? configure = null) => new(_ =>
+    /// <summary>A run, sounding on the recording device, whose scene holds one node with one source of the music clip.</summary>
+    private TestGame Speaker(Action<AudioSource>? configure = null)
     {
-        node = new Node("speaker");
-        source = node.AddComponent<AudioSource>();
-        source.Clip = music;
-        configure?.Invoke(source);
-    });
+        var game = new TestGame();
+        Assert.True(AudioSystem.Open(device));
+        game.LoadScene(TestGame.DefaultSceneName, _ =>
+        {
+            node = new Node("speaker");
+            source = node.AddComponent<AudioSource>();
+            source.Clip = music;
+            configure?.Invoke(source);
+        });
+        return game;
+    }
 
     [Fact]
     public void Play_PauseHoldsThePosition_UnPauseGoesOn_StopEnds()

@@ -5,11 +5,18 @@ namespace GlassGlow.Engine.Tests.Core;
 /// <summary>Writes every callback it receives, as "node.Callback", into a shared list.</summary>
 public sealed class Recorder : Behaviour
 {
+    // Per test (tests run side by side): the value flows with the test's own code.
+    private static readonly AsyncLocal<List<string>?> target = new();
+
     /// <summary>
     /// The list new recorders write into. Awake runs inside AddComponent, before a test could
     /// hand a list to the new component, so the list is taken from here at construction.
     /// </summary>
-    public static List<string> Target { get; set; } = [];
+    public static List<string> Target
+    {
+        get => target.Value ??= [];
+        set => target.Value = value;
+    }
 
     public List<string> Calls { get; } = Target;
 

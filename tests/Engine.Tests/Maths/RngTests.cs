@@ -1,3 +1,4 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 
 namespace GlassGlow.Engine.Tests.Maths;
@@ -32,6 +33,8 @@ public class RngTests
     [Fact]
     public void SeedShared_restarts_the_shared_sequence()
     {
+        // A run of its own: this test makes no loop.
+        new EngineContext().MakeCurrent();
         Rng.SeedShared(7);
         var firstRun = Enumerable.Range(0, 10).Select(_ => Rng.Shared.Range(0, 1000)).ToArray();
         Rng.SeedShared(7);

@@ -8,7 +8,7 @@ using GlassGlow.Testing;
 
 namespace GlassGlow.Engine.Tests.Rendering;
 
-public sealed class MaterialTests : IDisposable
+public sealed class MaterialTests
 {
     private const string Declarations = """
         uniform float _AlphaMax = 0.8;
@@ -20,9 +20,12 @@ public sealed class MaterialTests : IDisposable
 
     private readonly CaptureLogSink log = new();
 
-    public MaterialTests() => Log.AddSink(log);
-
-    public void Dispose() => Log.RemoveSink(log);
+    public MaterialTests()
+    {
+        // A run of its own for the tests that make no loop: their shaders and log stay theirs.
+        new EngineContext().MakeCurrent();
+        Log.AddSink(log);
+    }
 
     /// <summary>A material of a shader whose file is <see cref="Declarations"/>, made under a name of its own.</summary>
     private static Material Declared(string name)

@@ -2,7 +2,7 @@ using GlassGlow.Engine.Storage;
 
 namespace GlassGlow.Engine.Tests.Storage;
 
-[Collection("Engine")]
+[Collection(ProcessWide.Name)]
 public sealed class DataFolderTests
 {
     [LinuxFact]

@@ -1,3 +1,4 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 using GlassGlow.StoreWriter;
@@ -10,7 +11,6 @@ namespace GlassGlow.Engine.Tests.Storage;
 /// Kills a process that keeps saving a store at random moments, then checks the store opens
 /// cleanly with either the last save it reported or the one it was making.
 /// </summary>
-[Collection("Engine")]
 public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDisposable
 {
     private const int Rounds = 25;
@@ -26,6 +26,8 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
     [Fact]
     public void KilledMidSave_TheStoreHoldsTheLastOrTheNextSave_NeverATornOne()
     {
+        // A run of its own: this test makes no loop.
+        new EngineContext().MakeCurrent();
         var file = temp.File("prefs.json");
         using (var seed = new PreferenceStore(file))
         {

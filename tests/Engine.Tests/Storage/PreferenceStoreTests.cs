@@ -1,9 +1,9 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 
 namespace GlassGlow.Engine.Tests.Storage;
 
-[Collection("Engine")]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder temp = new();
@@ -12,15 +12,13 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public PreferenceStoreTests()
     {
+        // A run of its own: these tests make no loop.
+        new EngineContext().MakeCurrent();
         file = temp.File("prefs.json");
         Log.AddSink(log);
     }
 
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        temp.Dispose();
-    }
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void MissingKeys_ReturnTheDefaults()

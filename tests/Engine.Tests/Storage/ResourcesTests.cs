@@ -1,9 +1,9 @@
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Storage;
 
 namespace GlassGlow.Engine.Tests.Storage;
 
-[Collection("Engine")]
 public sealed class ResourcesTests : IDisposable
 {
     private readonly TempFolder temp = new();
@@ -12,18 +12,15 @@ public sealed class ResourcesTests : IDisposable
 
     public ResourcesTests()
     {
+        // A run of its own: these tests make no loop.
+        new EngineContext().MakeCurrent();
         root = temp.File("Resources");
         Directory.CreateDirectory(root);
         Resources.Reset(root);
         Log.AddSink(log);
     }
 
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        Resources.Reset(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        temp.Dispose();
-    }
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void Load_TextAsset_ReadsTheFileAsUtf8_NamedAfterTheLastSegment()

@@ -4,7 +4,6 @@ using GlassGlow.Testing;
 
 namespace GlassGlow.Engine.Tests.Storage;
 
-[Collection("Engine")]
 public sealed class StoreFlusherTests
 {
     // Saved at fixed frames, not when a timer of the wall clock fires: a repeated run writes the

@@ -12,16 +12,14 @@ public sealed class DecorationTemplateTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    public DecorationTemplateTests()
-    {
-        Resources.Reset(Shipped);
-        ArtTemplates.Register();
-    }
+    private readonly TestGame game = new();
+
+    public DecorationTemplateTests() => ArtTemplates.Register();
 
     public static TheoryData<string> DecorateNames() =>
         [.. Json.Deserialize<GameData>(File.ReadAllText(Path.Combine(Shipped, "game_data.json"))).decorates.Select(d => d.decorateName)];
 
-    public void Dispose() => Resources.Reset(Shipped);
+    public void Dispose() => game.Dispose();
 
     // The templates are registered under these names before they are made: each must make the template of its name.
     [Fact]
@@ -32,7 +30,6 @@ public sealed class DecorationTemplateTests : IDisposable
     [MemberData(nameof(DecorateNames))]
     public void Template_IsFoundByItsPath_AndDrawsValidMeshes(string name)
     {
-        using var game = new TestGame();
         var template = Resources.Load<NodeTemplate>(ArtTemplates.DecoratePrefix + name);
 
         Assert.NotNull(template);
@@ -51,7 +48,6 @@ public sealed class DecorationTemplateTests : IDisposable
     [MemberData(nameof(DecorateNames))]
     public void Close_TightensTheBandOntoTheNeck_AndComesToRest(string name)
     {
-        using var game = new TestGame();
         var copy = Resources.Load<NodeTemplate>(ArtTemplates.DecoratePrefix + name)!.Instantiate();
         var animator = copy.GetComponentInChildren<Animator>();
         var band = copy.Find(DecorationRig.BandPath)!;
@@ -76,7 +72,6 @@ public sealed class DecorationTemplateTests : IDisposable
     [Fact]
     public void Copies_ShareMeshesAndMaterials_ButNotNodes()
     {
-        using var game = new TestGame();
         var template = Resources.Load<NodeTemplate>(ArtTemplates.DecoratePrefix + "ribbon_bow")!;
         var (first, second) = (Renderers(template.Instantiate()).First(), Renderers(template.Instantiate()).First());
 

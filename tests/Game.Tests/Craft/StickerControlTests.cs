@@ -166,23 +166,17 @@ public class StickerControlTests
         var (play, sticker) = Pressing();
         using var _ = play;
         Screen.SetSize(width, height);
-        try
-        {
-            // 0.3 of press distance is 0.6 of the column; a little less does not stick, a little more does.
-            var start = new Vector2(width / 2f, height * 0.7f);
-            play.Game.Input.Press(-1, start).MoveTo(-1, start - new Vector2(0, 0.58f * column), 20);
-            play.Game.Frames(25);
-            Assert.True(sticker.m_bCanDrag, "stuck too soon");
-            Assert.Equal(0.29f, sticker.m_fProgress, 3);
 
-            play.Game.Input.MoveTo(-1, start - new Vector2(0, 0.62f * column), 5).Release(-1);
-            play.Game.Frames(8);
-            Assert.False(sticker.m_bCanDrag, "not stuck");
-        }
-        finally
-        {
-            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
-        }
+        // 0.3 of press distance is 0.6 of the column; a little less does not stick, a little more does.
+        var start = new Vector2(width / 2f, height * 0.7f);
+        play.Game.Input.Press(-1, start).MoveTo(-1, start - new Vector2(0, 0.58f * column), 20);
+        play.Game.Frames(25);
+        Assert.True(sticker.m_bCanDrag, "stuck too soon");
+        Assert.Equal(0.29f, sticker.m_fProgress, 3);
+
+        play.Game.Input.MoveTo(-1, start - new Vector2(0, 0.62f * column), 5).Release(-1);
+        play.Game.Frames(8);
+        Assert.False(sticker.m_bCanDrag, "not stuck");
     }
 
     // The workshop's own sticker, with its scene bends: its strip's points, round the bottle's axis.

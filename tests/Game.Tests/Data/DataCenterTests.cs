@@ -6,8 +6,9 @@ namespace GlassGlow.Game.Tests.Data;
 
 public sealed class DataCenterTests : IDisposable
 {
-    private readonly TestCatalogue catalogue = new();
+    // The run first: the catalogue is set up in its context.
     private readonly TestGame game = new();
+    private readonly TestCatalogue catalogue = new();
     private readonly DataCenter dc = new();
 
     public void Dispose()

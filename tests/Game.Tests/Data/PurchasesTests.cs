@@ -6,8 +6,9 @@ namespace GlassGlow.Game.Tests.Data;
 
 public sealed class PurchasesTests : IDisposable
 {
-    private readonly TestCatalogue catalogue = new(TestCatalogue.ShopText);
+    // The run first: the catalogue is set up in its context.
     private readonly TestGame game = new();
+    private readonly TestCatalogue catalogue = new(TestCatalogue.ShopText);
 
     public void Dispose()
     {

@@ -16,6 +16,9 @@ namespace GlassGlow.Game.Tests.Flow;
 /// may allocate. The first level is left
 /// out: it loads and first-runs everything.
 /// </summary>
+// Alone: code first run by this test (a type's initialiser, a lazily made delegate) allocates once,
+// and a method another test had compiled meanwhile would hide that it ran here for the first time.
+[Collection(ProcessWide.Name)]
 public sealed class FrameAllocationTests(ITestOutputHelper output)
 {
     private const int MostBytes = 256;
@@ -36,35 +39,26 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
 
     private static List<long> SteadyFrameBytes(string step)
     {
-        var settings = AdNetwork.Settings;
-        try
+        using var game = new TestGame();
+        var autoplayer = GameStart.Begin(new GameOptions { Headless = true, Autoplay = 3 })!;
+        var (current, inStep) = ("", 0);
+        var frames = new List<long>();
+        for (var frame = 0; autoplayer.Summary is null; frame++)
         {
-            Resources.Reset(Path.Combine(AppContext.BaseDirectory, "Resources"));
-            using var game = new TestGame();
-            var autoplayer = GameStart.Begin(new GameOptions { Headless = true, Autoplay = 3 })!;
-            var (current, inStep) = ("", 0);
-            var frames = new List<long>();
-            for (var frame = 0; autoplayer.Summary is null; frame++)
+            Assert.True(frame < 20_000, "the autoplayer did not finish three levels");
+            var activity = FrameActivity.Take();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var changed = FrameActivity.Take() != activity;
+            (current, inStep) = autoplayer.Step == current ? (current, inStep + 1) : (autoplayer.Step, 0);
+            if (autoplayer.LevelsPlayed >= 1 && current == step && inStep >= SettleFrames && !changed)
             {
-                Assert.True(frame < 20_000, "the autoplayer did not finish three levels");
-                var activity = FrameActivity.Take();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                game.Frames(1);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                var changed = FrameActivity.Take() != activity;
-                (current, inStep) = autoplayer.Step == current ? (current, inStep + 1) : (autoplayer.Step, 0);
-                if (autoplayer.LevelsPlayed >= 1 && current == step && inStep >= SettleFrames && !changed)
-                {
-                    frames.Add(bytes);
-                }
+                frames.Add(bytes);
             }
+        }
 
-            Assert.False(autoplayer.Failed, string.Join("\n", game.Errors));
-            return frames;
-        }
-        finally
-        {
-            AdNetwork.Settings = settings;
-        }
+        Assert.False(autoplayer.Failed, string.Join("\n", game.Errors));
+        return frames;
     }
 }

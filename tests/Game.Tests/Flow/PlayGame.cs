@@ -8,21 +8,18 @@ using GlassGlow.Testing;
 namespace GlassGlow.Game.Tests.Flow;
 
 /// <summary>
-/// The play scene on the headless loop with the shipped catalogue and art, the decoration
-/// templates included. Balances of earlier tests
-/// are forgotten: the player store lives for the process.
+/// The play scene on the headless loop (a fresh engine run of its own) with the shipped catalogue
+/// and art, the decoration templates included.
 /// </summary>
 public sealed class PlayGame : IDisposable
 {
-    private static readonly string ShippedResources = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    public PlayGame(int? storedLevel = null)
+    /// <summary>A play scene at <paramref name="storedLevel"/>, with the testers' tools when <paramref name="testerTools"/>.</summary>
+    public PlayGame(int? storedLevel = null, bool testerTools = false)
     {
-        Resources.Reset(ShippedResources);
-        ArtTemplates.Register();
-
-        G.dc.items.Clear();
         Game = new TestGame();
+        ArtTemplates.Register();
+        PlayHud.TesterTools = testerTools;
         if (storedLevel is { } level)
         {
             Game.Store.SetInt(G.LEVEL, level);
@@ -70,6 +67,5 @@ public sealed class PlayGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        Resources.Reset(ShippedResources);
     }
 }

@@ -27,12 +27,31 @@ public sealed class RandomPlayTests
     // Where the bottle stands on the screen, in fractions of it (from the bottom left).
     private static readonly UIRect BottleArea = new(0.26f, 0.35f, 0.48f, 0.45f);
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void RandomInput_ThroughWholeLevels_NeverErrs_NeverLowersTheBalance_AndNeverLosesTheSaves(int seed)
+    private static readonly int[] Seeds = [1, 2, 3, 4];
+
+    // The seeds play side by side, each game in an engine run of its own; a failure names its seed.
+    [Fact]
+    public async Task RandomInput_ThroughWholeLevels_NeverErrs_NeverLowersTheBalance_AndNeverLosesTheSaves()
+    {
+        var failures = await Task.WhenAll(Seeds.Select(seed => Task.Run(() => FailureOf(seed))));
+
+        Assert.True(failures.All(failure => failure is null), string.Join("\n", failures.OfType<string>()));
+    }
+
+    private static string? FailureOf(int seed)
+    {
+        try
+        {
+            Play(seed);
+            return null;
+        }
+        catch (Exception exception)
+        {
+            return $"seed {seed}: {exception}";
+        }
+    }
+
+    private static void Play(int seed)
     {
         using var play = new PlayGame();
         ShopScene.Register();

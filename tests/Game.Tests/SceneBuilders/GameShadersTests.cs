@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlassGlow.Autoplay;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Platform;
 using GlassGlow.Engine.Rendering;
@@ -30,7 +31,8 @@ public class GameShadersTests
     [Fact]
     public void EveryUnsetParameter_ReadsAsItsInitialiserInTheShaderFile()
     {
-        Resources.Reset(Shipped);
+        // A run of its own, as this test makes no loop.
+        new EngineContext().MakeCurrent();
         var wrong = new List<string>();
         foreach (var source in ShippedShaders())
         {

@@ -16,7 +16,6 @@ public class SceneReferencesTests
     [Fact]
     public void EveryRegisteredScene_AfterItsFirstFrames_LeavesNoNonNullComponentReferenceNull()
     {
-        Resources.Reset(Path.Combine(AppContext.BaseDirectory, "Resources"));
         using var game = new TestGame();
         GameStart.RegisterScenes(new GameOptions());
         var faults = new List<string>();

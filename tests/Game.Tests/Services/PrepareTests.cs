@@ -24,29 +24,22 @@ public class PrepareTests
     public void Launches_WriteTheFirstMarkOnce_AndTheLatestEveryTime()
     {
         var clock = new FixedClock(new DateTimeOffset(2024, 5, 1, 4, 0, 0, TimeSpan.Zero));
+        using var game = new TestGame();
         Prepare.Clock = clock;
-        try
-        {
-            using var game = new TestGame();
-            SceneManager.Register(Scenes.PLAY_SCENE, _ => { });
-            Launch(game);
-            var first = game.Store.GetString(G.FIRST_LOGIN_TIME);
-            Assert.Equal("-8584870708854775808", first);
-            Assert.Equal(first, game.Store.GetString(G.LOGIN_TIME));
+        SceneManager.Register(Scenes.PLAY_SCENE, _ => { });
+        Launch(game);
+        var first = game.Store.GetString(G.FIRST_LOGIN_TIME);
+        Assert.Equal("-8584870708854775808", first);
+        Assert.Equal(first, game.Store.GetString(G.LOGIN_TIME));
 
-            clock.Now = clock.Now.AddDays(1);
-            Launch(game);
+        clock.Now = clock.Now.AddDays(1);
+        Launch(game);
 
-            Assert.Equal(first, game.Store.GetString(G.FIRST_LOGIN_TIME));
-            Assert.Equal(Prepare.PackDateTime(new DateTime(2024, 5, 2, 12, 0, 0), UtcPlus8).ToString(), game.Store.GetString(G.LOGIN_TIME));
-            Assert.Single(game.LogLines, line => line.StartsWith("Saving first login time:"));
-            Assert.Equal(2, game.LogLines.Count(line => line.StartsWith("Saving login time:")));
-            Assert.Equal(Scenes.PLAY_SCENE, SceneManager.ActiveScene.Name);
-        }
-        finally
-        {
-            Prepare.Clock = TimeProvider.System;
-        }
+        Assert.Equal(first, game.Store.GetString(G.FIRST_LOGIN_TIME));
+        Assert.Equal(Prepare.PackDateTime(new DateTime(2024, 5, 2, 12, 0, 0), UtcPlus8).ToString(), game.Store.GetString(G.LOGIN_TIME));
+        Assert.Single(game.LogLines, line => line.StartsWith("Saving first login time:"));
+        Assert.Equal(2, game.LogLines.Count(line => line.StartsWith("Saving login time:")));
+        Assert.Equal(Scenes.PLAY_SCENE, SceneManager.ActiveScene.Name);
     }
 
     private static void Launch(TestGame game)

@@ -12,7 +12,7 @@ public class SDKManagerTests
     // The shipped ads.json.
     private const string RewardedPlacement = "b0c0ffee000002";
     private const string InterstitialPlacement = "c0c0ffee000003";
-    private const string ShippedKey = "0123456789abcdef0123456789abcdef0";
+    internal const string ShippedKey = "0123456789abcdef0123456789abcdef0";
 
     // The network's events come in frame order: delivered from the thread pool, a loaded event
     // that comes late on a busy machine lets the placement start loading again.
@@ -37,20 +37,13 @@ public class SDKManagerTests
         var toasts = new List<(string, float)>();
         void Record(string text, float seconds) => toasts.Add((text, seconds));
         Toasts.Requested += Record;
-        try
-        {
-            var runs = 0;
-            SDKManager.Instance.ShowRewardAd(() => runs++);
-            game.Seconds(2);
+        var runs = 0;
+        SDKManager.Instance.ShowRewardAd(() => runs++);
+        game.Seconds(2);
 
-            Assert.Equal([("No ads now, try later :(", 1f)], toasts);
-            Assert.Equal(0, runs);
-            Assert.False(AdNetwork.IsShowing);
-        }
-        finally
-        {
-            Toasts.Requested -= Record;
-        }
+        Assert.Equal([("No ads now, try later :(", 1f)], toasts);
+        Assert.Equal(0, runs);
+        Assert.False(AdNetwork.IsShowing);
     }
 
     [Fact]
@@ -155,39 +148,7 @@ public class SDKManagerTests
         Assert.Equal(timerAfter, SDKManager.Instance.InterstitialAdTime);
     }
 
-    [Theory]
-    [InlineData("GLASSGLOW_AD_APP_KEY", "0123456789ABCDEF0123456789abcdef0")]
-    [InlineData("GLASSGLOW_AD_APP_KEY", "0123456789abcdef0123456789abcdef")]
-    [InlineData("GLASSGLOW_AD_APP_ID", "00c0ffee000001")]
-    [InlineData("GLASSGLOW_AD_INTERSTITIAL_PLACEMENT", "c0c0ffee00000g")]
-    public void BadCredentials_TurnAdsOff_WithOneLineAndNoSecret(string variable, string value)
-    {
-        Environment.SetEnvironmentVariable(variable, value);
-        try
-        {
-            using var game = Start(new AdNetworkSettings { LoadDelay = 0.1f });
-            var toasts = 0;
-            void Count(string text, float seconds) => toasts++;
-            Toasts.Requested += Count;
-            var runs = 0;
-            SDKManager.Instance.ShowRewardAd(() => runs++);
-            SDKManager.Instance.InterstitialAdTime = 30;
-            SDKManager.Instance.ShowInterstitialVideo(() => runs++);
-            Toasts.Requested -= Count;
-            game.Seconds(1);
-
-            Assert.False(AdNetwork.IsInitialized);
-            Assert.Equal((1, 1), (toasts, runs));
-            Assert.StartsWith("Ads are off: ", Assert.Single(game.Errors));
-            Assert.DoesNotContain(game.LogLines, line => line.Contains(value) || line.Contains(ShippedKey));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(variable, null);
-        }
-    }
-
-    private static TestGame Start(AdNetworkSettings settings)
+    internal static TestGame Start(AdNetworkSettings settings)
     {
         var game = new TestGame(_ => { });
         AdNetwork.Settings = settings;

@@ -21,20 +21,12 @@ public class GMPanelTests
     [InlineData(true)] // --tester
     public void TheGMButton_ShowsOnlyToTesters_AndLeavesInTheEndShow(bool tester)
     {
-        PlayHud.TesterTools = tester;
-        try
-        {
-            using var play = new PlayGame();
-            var button = play.Manager.playUI.coinObj.Find("GMBtn");
-            Assert.Equal(tester, button?.ActiveInHierarchy ?? false);
+        using var play = new PlayGame(testerTools: tester);
+        var button = play.Manager.playUI.coinObj.Find("GMBtn");
+        Assert.Equal(tester, button?.ActiveInHierarchy ?? false);
 
-            play.Manager.playUI.EndHide();
-            Assert.False(button?.ActiveInHierarchy ?? false);
-        }
-        finally
-        {
-            PlayHud.TesterTools = false;
-        }
+        play.Manager.playUI.EndHide();
+        Assert.False(button?.ActiveInHierarchy ?? false);
     }
 
     [Fact]

@@ -19,36 +19,28 @@ public class LabelContrastTests
     [Fact]
     public void EveryLabelOnAButtonOrPanel_ContrastsAtLeast4_5To1WithWhatIsBehindIt()
     {
-        PlayHud.TesterTools = true;
-        try
+        using var play = new PlayGame(testerTools: true);
+        var canvas = Node.FindActive("Canvas")!;
+        var measured = new List<string>();
+        var failures = new List<string>();
+        foreach (var text in canvas.GetComponentsInChildren<Text>(includeInactive: true))
         {
-            using var play = new PlayGame();
-            var canvas = Node.FindActive("Canvas")!;
-            var measured = new List<string>();
-            var failures = new List<string>();
-            foreach (var text in canvas.GetComponentsInChildren<Text>(includeInactive: true))
+            if (Behind(text) is not { } behind)
             {
-                if (Behind(text) is not { } behind)
-                {
-                    continue; // over the workshop itself: those lines carry their own outline or pill
-                }
-
-                var ratio = Contrast(Luminance(text.Colour), behind);
-                measured.Add(text.Node.Path);
-                if (ratio < Required)
-                {
-                    failures.Add($"{text.Node.Path} \"{text.Content}\": {ratio:0.00}");
-                }
+                continue; // over the workshop itself: those lines carry their own outline or pill
             }
 
-            // START, DONE, NEXT, the multiplier's amount and ×N, the result's and settings' captions, GM...
-            Assert.True(measured.Count >= 20, $"only {measured.Count} labels measured: {string.Join(", ", measured)}");
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
+            var ratio = Contrast(Luminance(text.Colour), behind);
+            measured.Add(text.Node.Path);
+            if (ratio < Required)
+            {
+                failures.Add($"{text.Node.Path} \"{text.Content}\": {ratio:0.00}");
+            }
         }
-        finally
-        {
-            PlayHud.TesterTools = false;
-        }
+
+        // START, DONE, NEXT, the multiplier's amount and ×N, the result's and settings' captions, GM...
+        Assert.True(measured.Count >= 20, $"only {measured.Count} labels measured: {string.Join(", ", measured)}");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace GlassGlow.Game.Tests.UI;
 public class ResultUITests
 {
     /// <summary>The result screen of the play scene, opened with a reward of <paramref name="c"/> (A and B 0).</summary>
-    private static ResultUI Open(PlayGame play, float c, int cap = 100_000)
+    internal static ResultUI Open(PlayGame play, float c, int cap = 100_000)
     {
         G.dc.gd.rewardConfig = new RewardConfig { A = 0, B = 0, C = c, L = cap };
         play.Manager.ShowResult();
@@ -293,29 +293,6 @@ public class ResultUITests
         Assert.Single(play.Game.LogLines, line => line.Contains(" pays "));
         Assert.False(result.IsAlive);
         Assert.Empty(play.Game.Errors);
-    }
-
-    [Fact]
-    public void WithAdsOff_TheMultiplierIsVisiblyUnavailable_AndTheDeclineStillPays()
-    {
-        Environment.SetEnvironmentVariable("GLASSGLOW_AD_APP_ID", "not an id");
-        try
-        {
-            using var play = new PlayGame(3);
-            SDKManager.Instance.Init();
-            var result = Open(play, 100);
-
-            var multiplier = result.multipleButton.GetComponent<Button>()!;
-            Assert.False(multiplier.Interactable);
-            result.NextBtnOnClick();
-            play.Game.Seconds(1.2f);
-            Assert.Equal(100, G.dc.GetMoney());
-            Assert.Equal(4, PreferenceStore.Current.GetInt(G.LEVEL));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("GLASSGLOW_AD_APP_ID", null);
-        }
     }
 
     /// <summary>Consent given and both placements loaded; interstitials close by themselves at once.</summary>

@@ -5,12 +5,8 @@ using GlassGlow.UI;
 
 namespace GlassGlow.Game.Tests.UI;
 
-public sealed class SaveNoticeViewTests : IDisposable
+public sealed class SaveNoticeViewTests
 {
-    public SaveNoticeViewTests() => SaveNotice.Reset();
-
-    public void Dispose() => SaveNotice.Reset();
-
     [Fact]
     public void ANoticeThatProgressCannotBeSaved_ShowsOnScreenOnce_ForAWhile()
     {
