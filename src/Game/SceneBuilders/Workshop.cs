@@ -94,6 +94,10 @@ public static class Workshop
         var bloom = node.AddComponent<BloomEffect>();
         bloom.bloomShader = Shader.Find(GameShaders.Bloom);
         bloom.intensity = 0.8f;
+
+        // A quarter and a sixteenth of the frame: the glow reaches as far as it did through four
+        // halving levels, in half the passes.
+        bloom.iterations = 2;
     }
 
     private static LightControl BuildLights(Node workshop)

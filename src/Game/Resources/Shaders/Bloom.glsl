@@ -1,14 +1,15 @@
 // The camera's glow, five full-screen passes chosen by _Pass:
 //   0  bright parts only (soft-knee threshold), from the full-size frame into the first level at
 //      a quarter of its width and height
-//   1  box down-sample into the next smaller level
-//   2  box up-sample, added onto the larger level (one-one blending, set on the shader)
+//   1  down-sample into the next smaller level, again a quarter
+//   2  up-sample, added onto the larger level (one-one blending, set on the shader)
 //   3  the frame (_SourceTex) with its edges smoothed and the glow added, its highlights eased so
 //      they keep their hue
 //   4  the glow alone
-// _MainTex_TexelSize is the texture read. Pass 0 reads a tent four source texels wide on each
-// side (a point moving across the frame fades from one level texel into the next instead of
-// jumping), so no half-size level is needed; passes 1 and 2 average a 4x4 box and a 3x3 tent.
+// _MainTex_TexelSize is the texture read. Passes 0 and 1 read a tent four source texels wide on
+// each side (a point moving across the frame fades from one level texel into the next instead
+// of jumping); pass 2 averages a box two smaller-level texels wide, so the step up by four shows
+// no corners.
 // The full-size passes (3, 4) read the glow with one bilinear tap: it is blurred already, and a
 // pass over every pixel of the window is the chain's dearest by far.
 uniform sampler2D _MainTex;
@@ -23,9 +24,9 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 out vec4 finalColor;
 
-vec3 boxSample(vec2 at, float delta)
+vec3 boxSample(vec2 at)
 {
-    vec4 o = _MainTex_TexelSize.xyxy * vec4(-delta, -delta, delta, delta);
+    vec4 o = _MainTex_TexelSize.xyxy * vec4(-1.0, -1.0, 1.0, 1.0);
     return 0.25 * (texture(_MainTex, at + o.xy).rgb + texture(_MainTex, at + o.zy).rgb
         + texture(_MainTex, at + o.xw).rgb + texture(_MainTex, at + o.zw).rgb);
 }
@@ -40,12 +41,12 @@ vec3 prefilter(vec3 c)
     return c * contribution;
 }
 
-// The bright parts of a tent of radius four texels about a point between texels, as 4x4
-// bilinear taps: each tap sits between two texels where their tent weights put it (3.5 and 2.5 of
-// 16 at 0.917, 1.5 and 0.5 at 2.75), so the sixteen taps weigh all 8x8 texels exactly. Each
-// quarter of the tent (a 4x4 block) is thresholded on its own, so a highlight of a few pixels
-// is not averaged away before it counts.
-vec3 brightQuarterTent(vec2 at)
+// A tent of radius four texels about a point between texels, as 4x4 bilinear taps: each tap sits
+// between two texels where their tent weights put it (3.5 and 2.5 of 16 at 0.917, 1.5 and 0.5
+// at 2.75), so the sixteen taps weigh all 8x8 texels exactly. For the bright parts only, each
+// quarter of the tent (a 4x4 block) is thresholded on its own, so a highlight of a few pixels is
+// not averaged away before it counts.
+vec3 quarterTent(vec2 at, bool brightOnly)
 {
     const vec2 offsets = vec2(0.9166667, 2.75);
     const vec2 weights = vec2(6.0, 2.0) / 8.0;
@@ -62,7 +63,7 @@ vec3 brightQuarterTent(vec2 at)
             block += weight * texture(_MainTex, at + offset * _MainTex_TexelSize.xy).rgb;
         }
 
-        sum += 0.25 * prefilter(block);
+        sum += 0.25 * (brightOnly ? prefilter(block) : block);
     }
 
     return sum;
@@ -144,15 +145,15 @@ void main()
     vec2 at = fragTexCoord;
     if (_Pass == 0)
     {
-        finalColor = vec4(brightQuarterTent(at), 1.0);
+        finalColor = vec4(quarterTent(at, true), 1.0);
     }
     else if (_Pass == 1)
     {
-        finalColor = vec4(boxSample(at, 1.0), 1.0);
+        finalColor = vec4(quarterTent(at, false), 1.0);
     }
     else if (_Pass == 2)
     {
-        finalColor = vec4(boxSample(at, 0.5), 1.0);
+        finalColor = vec4(boxSample(at), 1.0);
     }
     else if (_Pass == 3)
     {
