@@ -66,7 +66,7 @@ public static class FigureTable
                 if (Wanted("window"))
                 {
                     var (shipped, plain) = WindowFrames.Measure();
-                    rows.Add(["window frame (effects, 4x MSAA) ÷ the same scene without effects or MSAA", "≤ 1.4x, the 3D scene anti-aliased", $"{shipped:0.0} ms vs {plain:0.0} ms", $"{shipped / plain:0.00}x", Meets(shipped / plain <= 1.4)]);
+                    rows.Add(["window frame (glow, edge anti-aliasing) ÷ the same scene without image effects", "≤ 1.4x, the 3D scene anti-aliased", $"{shipped:0.0} ms vs {plain:0.0} ms", $"{shipped / plain:0.00}x", Meets(shipped / plain <= 1.4)]);
                 }
             }
         }

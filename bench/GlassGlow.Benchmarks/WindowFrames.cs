@@ -8,12 +8,14 @@ using GlassGlow.Engine.Storage;
 namespace GlassGlow.Benchmarks;
 
 /// <summary>
-/// The painting screen's window frame as shipped (a four-sample window, the camera drawing into
-/// a four-sample target under its image effects) against the same scene with neither image
-/// effects nor multisampling anywhere. A window's multisampling is fixed when it opens, so each
-/// side runs in a process of its own (this program, started again), the sides alternately,
-/// several times; each process times frames from the loop's tick to the buffer swap, vsync off,
-/// after a warm-up. Returns the medians of the processes' medians. Needs a display.
+/// The painting screen's window frame as shipped (the camera drawing into a half-float target,
+/// the glow's chain from a quarter of the frame's size, and one last full-size pass adding the
+/// glow and smoothing the 3D scene's edges) against the same scene drawn straight into the window
+/// with no image effects. Neither side multisamples: the window has one sample a pixel. Each side
+/// runs in a process of its own (this program, started again), so neither inherits the other's
+/// textures, shaders or warmed-up code, the sides alternately, several times; each process times
+/// frames from the loop's tick to the buffer swap, vsync off, after a warm-up. Returns the
+/// medians of the processes' medians. Needs a display.
 /// </summary>
 public static class WindowFrames
 {
@@ -25,11 +27,11 @@ public static class WindowFrames
     private const float Step = 1f / 60f;
     private const string ResultMarker = "median frame ms:";
 
-    // Image effects on the camera, and multisampling both in the window and in the camera's target.
-    private static readonly Dictionary<string, (bool Effects, bool Multisampling)> Sides = new()
+    // Whether the camera's image effects run: the glow, whose last pass also smooths the 3D scene's edges.
+    private static readonly Dictionary<string, bool> Sides = new()
     {
-        ["shipped"] = (true, true),
-        ["plain"] = (false, false),
+        ["shipped"] = true,
+        ["plain"] = false,
     };
 
     public static (double ShippedMs, double PlainMs) Measure()
@@ -47,7 +49,7 @@ public static class WindowFrames
     /// <summary>In the child process: times one side and prints its median; 2 for an unknown side.</summary>
     public static int Run(string side)
     {
-        if (!Sides.TryGetValue(side, out var settings))
+        if (!Sides.TryGetValue(side, out var effects))
         {
             Console.Error.WriteLine($"usage: {Command} {string.Join("|", Sides.Keys)}");
             return 2;
@@ -62,17 +64,16 @@ public static class WindowFrames
         {
             using var store = new PreferenceStore(Path.Combine(data, "preferences.json"));
             PreferenceStore.Current = store;
-            var options = new RaylibWindowOptions { FrameRateCap = 0, PauseWhenInactive = false, Multisampling = settings.Multisampling };
+            var options = new RaylibWindowOptions { FrameRateCap = 0, PauseWhenInactive = false };
             using var window = new RaylibBackend(options);
             using var loop = new GameLoop(window, context);
             GameStart.Begin(new GameOptions { Scene = "PlayScene", Show = "paint" });
             Frames(loop, WarmUpFrames, null);
             foreach (var effect in Camera.Main!.Node.GetComponents<ImageEffect>())
             {
-                effect.Enabled = settings.Effects;
+                effect.Enabled = effects;
             }
 
-            Camera.Main.AllowMsaa = settings.Multisampling;
             var times = new List<double>();
             Frames(loop, WarmUpFrames, null);
             Frames(loop, MeasuredFrames, times);

@@ -9,8 +9,7 @@ namespace GlassGlow.Engine.Raylib;
 /// <summary>
 /// GPU copies of engine textures. CPU textures upload whole once, then only their dirty
 /// rectangle; render textures are framebuffers with a colour texture (8-bit or half float) and an
-/// optional depth buffer, or, multisampled, framebuffers of multisampled renderbuffers averaged
-/// into such a texture after each drawing. Both keep rows bottom-up, as OpenGL does.
+/// optional depth buffer. Both keep rows bottom-up, as OpenGL does.
 /// </summary>
 internal sealed class GpuTexture
 {
@@ -21,16 +20,8 @@ internal sealed class GpuTexture
 
     public RaylibTexture Texture { get; private set; }
 
-    /// <summary>The framebuffer drawn into, for render textures: the multisampled one where there is one.</summary>
+    /// <summary>The framebuffer drawn into, for render textures.</summary>
     public RenderTexture2D Target { get; private init; }
-
-    // The framebuffer holding Texture; the same as Target's unless the target is multisampled.
-    private uint ResolveFramebuffer { get; set; }
-
-    // Set for a multisampled target, whose colour samples live in this renderbuffer.
-    private GlRenderbuffers? Multisampling { get; init; }
-
-    private uint ColourRenderbuffer { get; init; }
 
     private FilterMode Filter { get; set; }
 
@@ -56,11 +47,10 @@ internal sealed class GpuTexture
     }
 
     /// <summary>
-    /// The framebuffer of a render texture, made on first use: with the texture's samples a pixel
-    /// where it asks for more than one and <paramref name="multisampling"/> can make them, else
-    /// one. Draw into it between <see cref="BeginDrawing"/> and <see cref="EndDrawing"/>.
+    /// The framebuffer of a render texture, made on first use. Draw into it between
+    /// <see cref="BeginDrawing"/> and <see cref="EndDrawing"/>.
     /// </summary>
-    public static GpuTexture TargetOf(RenderTexture texture, GlRenderbuffers? multisampling = null)
+    public static GpuTexture TargetOf(RenderTexture texture)
     {
         if (texture.BackendData is GpuTexture gpu)
         {
@@ -68,7 +58,6 @@ internal sealed class GpuTexture
         }
 
         var format = RaylibFormats.PixelFormatOf(texture.Format);
-        var internalFormat = texture.Format == RenderTextureFormat.DefaultHdr ? GlRenderbuffers.Rgba16F : GlRenderbuffers.Rgba8;
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         RaylibTexture colour;
@@ -85,10 +74,8 @@ internal sealed class GpuTexture
         }
 
         Rlgl.FramebufferAttach(framebuffer, colour.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var samples = Math.Min(texture.AntiAliasing, multisampling?.MaxSamples ?? 1);
-        var multisampled = samples > 1 ? Multisampled(texture, samples, internalFormat, colour, multisampling!) : null;
         var depth = default(RaylibTexture);
-        if (multisampled is null && texture.DepthBits > 0)
+        if (texture.DepthBits > 0)
         {
             Rlgl.EnableFramebuffer(framebuffer);
             depth = new RaylibTexture { Id = Rlgl.LoadTextureDepth(texture.Width, texture.Height, true), Width = texture.Width, Height = texture.Height };
@@ -101,8 +88,7 @@ internal sealed class GpuTexture
         }
 
         Rlgl.DisableFramebuffer();
-        gpu = multisampled ?? new GpuTexture(colour) { Target = new RenderTexture2D { Id = framebuffer, Texture = colour, Depth = depth } };
-        gpu.ResolveFramebuffer = framebuffer;
+        gpu = new GpuTexture(colour) { Target = new RenderTexture2D { Id = framebuffer, Texture = colour, Depth = depth } };
 
         // Raylib makes render textures nearest-filtered and repeating; force the engine's sampling on first use.
         gpu.Filter = texture.Filter == FilterMode.Point ? FilterMode.Bilinear : FilterMode.Point;
@@ -113,12 +99,8 @@ internal sealed class GpuTexture
     /// <summary>Starts drawing into the render target (raylib's texture mode).</summary>
     public void BeginDrawing() => Rl.BeginTextureMode(Target);
 
-    /// <summary>Ends drawing into the render target; a multisampled one is averaged into its texture here, ready to read.</summary>
-    public void EndDrawing()
-    {
-        Rl.EndTextureMode();
-        Multisampling?.Resolve(Target.Id, ResolveFramebuffer, Texture.Width, Texture.Height);
-    }
+    /// <summary>Ends drawing into the render target.</summary>
+    public void EndDrawing() => Rl.EndTextureMode();
 
     public static void Release(RenderTexture texture)
     {
@@ -128,51 +110,7 @@ internal sealed class GpuTexture
         }
 
         texture.BackendData = null;
-        if (gpu.Multisampling is { } gl)
-        {
-            // Raylib frees the depth renderbuffer with its framebuffer, not the colour one.
-            Rlgl.UnloadFramebuffer(gpu.Target.Id);
-            gl.Delete(gpu.ColourRenderbuffer);
-            Rlgl.UnloadTexture(gpu.Texture.Id);
-            Rlgl.UnloadFramebuffer(gpu.ResolveFramebuffer);
-            return;
-        }
-
         Rl.UnloadRenderTexture(gpu.Target);
-    }
-
-    /// <summary>
-    /// Renderbuffers of <paramref name="samples"/> samples a pixel (colour, and depth if asked for) in a
-    /// framebuffer of their own, resolved into <paramref name="colour"/>; null, logged, where the
-    /// driver cannot complete it, so the texture is drawn single-sampled instead.
-    /// </summary>
-    private static GpuTexture? Multisampled(RenderTexture texture, int samples, int internalFormat, RaylibTexture colour, GlRenderbuffers gl)
-    {
-        var framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(framebuffer);
-        var colourBuffer = gl.Create(samples, internalFormat, texture.Width, texture.Height);
-        Rlgl.FramebufferAttach(framebuffer, colourBuffer, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
-        var depth = default(RaylibTexture);
-        if (texture.DepthBits > 0)
-        {
-            depth = new RaylibTexture { Id = gl.Create(samples, GlRenderbuffers.Depth24, texture.Width, texture.Height), Width = texture.Width, Height = texture.Height };
-            Rlgl.FramebufferAttach(framebuffer, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        }
-
-        if (Rlgl.FramebufferComplete(framebuffer))
-        {
-            return new GpuTexture(colour)
-            {
-                Target = new RenderTexture2D { Id = framebuffer, Texture = colour, Depth = depth },
-                Multisampling = gl,
-                ColourRenderbuffer = colourBuffer,
-            };
-        }
-
-        Diagnostics.Log.Error($"The {samples}-sample framebuffer for {texture} is not complete; drawing it with one sample");
-        Rlgl.UnloadFramebuffer(framebuffer);
-        gl.Delete(colourBuffer);
-        return null;
     }
 
     private static unsafe GpuTexture PrepareCpu(EngineTexture2D texture)

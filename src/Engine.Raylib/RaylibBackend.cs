@@ -47,8 +47,11 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         });
         var glfw = Task.Run(GlfwMouseButtons.Locate);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
-        var multisampling = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | vsync);
+
+        // One sample a pixel: the camera's image effects smooth the 3D scene's edges, and the UI's
+        // sprites and glyphs have soft edges of their own. A four-sample window cost about as
+        // much as the whole plain frame in a software rasteriser.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
         windowSettings = new PreferenceStore(options.SettingsFile);
         var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
         var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));

@@ -32,19 +32,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<string, (GpuShader? Shader, RaylibMaterial Material)> programs = [];
     private readonly RaylibTexture white;
 
-    // Null where the context cannot make multisampled targets: cameras with effects then draw single-sampled.
-    private readonly GlRenderbuffers? multisampling;
-
     public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter)
     {
         this.shaderFolder = shaderFolder;
         this.painter = painter;
-        multisampling = GlRenderbuffers.TryLoad(out var problem);
-        if (multisampling is null)
-        {
-            Log.Warning($"Window: the 3D scene is not anti-aliased under image effects ({problem})");
-        }
-
         var image = Rl.GenImageColor(1, 1, Color.White);
         white = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
@@ -55,7 +46,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void DrawView(RenderView view, RenderTexture? target)
     {
-        var gpuTarget = target is null ? null : GpuTexture.TargetOf(target, multisampling);
+        var gpuTarget = target is null ? null : GpuTexture.TargetOf(target);
         gpuTarget?.BeginDrawing();
 
         Rl.ClearBackground(RaylibColours.ToColor(view.Background));
@@ -101,7 +92,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Blit(Texture source, RenderTexture? destination, EngineMaterial? material, int pass)
     {
         var sourceTexture = GpuTexture.Prepare(source);
-        var gpuDestination = destination is null ? null : GpuTexture.TargetOf(destination, multisampling);
+        var gpuDestination = destination is null ? null : GpuTexture.TargetOf(destination);
         gpuDestination?.BeginDrawing();
 
         var (width, height) = destination is null ? (Screen.Width, Screen.Height) : (destination.Width, destination.Height);

@@ -35,12 +35,6 @@ public sealed record RaylibWindowOptions
     /// </summary>
     public string? SettingsFile { get; init; }
 
-    /// <summary>
-    /// Four samples a pixel in the window's own framebuffer, which smooths what is drawn straight
-    /// into it (the UI, a camera without image effects); off only to measure against.
-    /// </summary>
-    public bool Multisampling { get; init; } = true;
-
     /// <summary>Stop game time while the window is minimised or has lost the focus.</summary>
     public bool PauseWhenInactive { get; init; } = true;
 }

@@ -21,9 +21,6 @@ public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
         Assert.Contains("INFO  raylib: Initializing raylib", result.Log);
         Assert.Contains("Autoplayer: level 1 starts", result.Log);
 
-        // The camera's multisampled target under the bloom could be made: the bottle's edges are smooth.
-        Assert.DoesNotContain("not anti-aliased", result.Log);
-
         // Across the bottle from its shoulder to its belly: the first paint colour (a pink) where
         // the sponge went. On a loaded machine the bottle turns further under each stroke and
         // painting is done before the strokes reach the belly, so the best of five rows counts.

@@ -11,9 +11,6 @@ namespace GlassGlow.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    /// <summary>Samples a pixel of a multisampled camera target: as many as the window asks for.</summary>
-    public const int MsaaSamples = 4;
-
     private static readonly ContextLocal<List<Camera>> Shown = new(() => []);
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -33,13 +30,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>With image effects the camera draws into a half-float target, so brightness above 1 reaches them.</summary>
     public bool AllowHdr { get; set; } = true;
-
-    /// <summary>
-    /// With image effects the camera draws into a target of <see cref="MsaaSamples"/> samples a
-    /// pixel, so its edges stay smooth under the effects (the window's own multisampling only
-    /// covers what is drawn straight into it).
-    /// </summary>
-    public bool AllowMsaa { get; set; } = true;
 
     /// <summary>The first enabled camera tagged main, else the first enabled camera, else null.</summary>
     public static Camera? Main

@@ -17,16 +17,14 @@ public sealed class RenderTexture : Texture
     private static readonly ContextLocal<int> frame = new();
     private static readonly ContextLocal<int> created = new();
 
-    public RenderTexture(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default, int antiAliasing = 1)
+    public RenderTexture(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(antiAliasing, 1);
         Width = width;
         Height = height;
         DepthBits = depthBits;
         Format = format;
-        AntiAliasing = antiAliasing;
         Name = $"RenderTexture {++created.Value}";
     }
 
@@ -39,24 +37,18 @@ public sealed class RenderTexture : Texture
 
     public RenderTextureFormat Format { get; }
 
-    /// <summary>
-    /// Samples per pixel drawn: 1 for none. A multisampled texture is drawn into at that many
-    /// samples and averaged down to one sample per pixel before anything reads it.
-    /// </summary>
-    public int AntiAliasing { get; }
-
     /// <summary>True while a temporary texture is borrowed.</summary>
     public bool InUse { get; private set; }
 
     private int ReleasedFrame { get; set; }
 
-    private bool Fits(int width, int height, int depthBits, RenderTextureFormat format, int antiAliasing) =>
-        Width == width && Height == height && DepthBits == depthBits && Format == format && AntiAliasing == antiAliasing;
+    private bool Fits(int width, int height, int depthBits, RenderTextureFormat format) =>
+        Width == width && Height == height && DepthBits == depthBits && Format == format;
 
-    public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default, int antiAliasing = 1)
+    public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         var index = 0;
-        while (index < Free.Value.Count && !Free.Value[index].Fits(width, height, depthBits, format, antiAliasing))
+        while (index < Free.Value.Count && !Free.Value[index].Fits(width, height, depthBits, format))
         {
             index++;
         }
@@ -69,7 +61,7 @@ public sealed class RenderTexture : Texture
         }
         else
         {
-            result = new RenderTexture(width, height, depthBits, format, antiAliasing);
+            result = new RenderTexture(width, height, depthBits, format);
         }
 
         result.InUse = true;

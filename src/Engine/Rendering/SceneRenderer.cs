@@ -138,7 +138,7 @@ public static class SceneRenderer
         }
 
         var format = camera.AllowHdr ? RenderTextureFormat.DefaultHdr : RenderTextureFormat.Default;
-        var source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 24, format, camera.AllowMsaa ? Camera.MsaaSamples : 1);
+        var source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 24, format);
         backend.DrawView(view, source);
         for (var i = 0; i < effects.Count; i++)
         {

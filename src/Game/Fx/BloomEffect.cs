@@ -5,8 +5,9 @@ namespace GlassGlow.Fx;
 
 /// <summary>
 /// Glow for a camera: the parts of the frame brighter than <see cref="threshold"/> are taken
-/// into a half-size texture, blurred down a chain of ever smaller textures and back up, and added
-/// onto the picture. The chain's height decides its length; no texture is kept across frames.
+/// into a texture a quarter of the frame's width and height, blurred down a chain of textures
+/// each a quarter of the one before and back up, and added onto the picture, whose edges the same
+/// last pass smooths. The chain's height decides its length; no texture is kept across frames.
 /// </summary>
 public sealed class BloomEffect : ImageEffect
 {
@@ -15,6 +16,10 @@ public sealed class BloomEffect : ImageEffect
     public const int BoxUpPass = 2;
     public const int ApplyBloomPass = 3;
     public const int DebugBloomPass = 4;
+
+    /// <summary>Each level's width and height are the frame's, or the level before's, divided by this.</summary>
+    public const int LevelDivisor = 4;
+
     private const int MaxLevels = 16;
 
     public Shader bloomShader = null!;
@@ -35,8 +40,11 @@ public sealed class BloomEffect : ImageEffect
         bloom.SetVector("_Filter", new Vector4(threshold, threshold - knee, 2 * knee, 0.25f / (knee + 0.00001f)));
         bloom.SetFloat("_Intensity", GammaToLinear(intensity));
 
-        var width = source.Width / 2;
-        var height = source.Height / 2;
+        // Quarters rather than halves: a glow needs no finer level, and under a software
+        // rasteriser each pass costs a wait for its threads, whatever its size, so two quarter
+        // steps cover what four halving ones did in half the passes.
+        var width = Math.Max(1, source.Width / LevelDivisor);
+        var height = Math.Max(1, source.Height / LevelDivisor);
         var format = source.Format;
         var current = RenderTexture.GetTemporary(width, height, 0, format);
         textures[0] = current;
@@ -46,13 +54,13 @@ public sealed class BloomEffect : ImageEffect
         for (; i < Math.Min(iterations, MaxLevels); i++)
         {
             // The next level would be less than 2 pixels high.
-            if (height < 4)
+            if (height < 2 * LevelDivisor)
             {
                 break;
             }
 
-            width /= 2;
-            height /= 2;
+            width = Math.Max(1, width / LevelDivisor);
+            height /= LevelDivisor;
             var level = RenderTexture.GetTemporary(width, height, 0, format);
             textures[i] = level;
             Graphics.Blit(current, level, bloom, BoxDownPass);

@@ -93,7 +93,11 @@ public static class Workshop
         camera.BackgroundColour = new Colour(0.16f, 0.12f, 0.14f);
         var bloom = node.AddComponent<BloomEffect>();
         bloom.bloomShader = Shader.Find(GameShaders.Bloom);
-        bloom.intensity = 0.8f;
+        bloom.intensity = 0.85f;
+
+        // A quarter and a sixteenth of the frame: the glow reaches as far as it did through four
+        // halving levels, in half the passes.
+        bloom.iterations = 2;
     }
 
     private static LightControl BuildLights(Node workshop)

@@ -211,46 +211,22 @@ public class SceneRendererTests
         Assert.Same(between, blits[1].Source);
     }
 
-    // Only the camera's own drawing is multisampled: the effects read and write one sample a pixel.
-    [Theory]
-    [InlineData(true, Camera.MsaaSamples)]
-    [InlineData(false, 1)]
-    public void CameraWithEffects_DrawsMultisampledWhereAllowed_AndEffectTargetsHaveOneSample(bool allowMsaa, int sceneSamples)
-    {
-        using var game = new TestGame(_ =>
-        {
-            var camera = AddCamera();
-            camera.AllowMsaa = allowMsaa;
-            camera.Node.AddComponent<CopyEffect>();
-            camera.Node.AddComponent<TwoPassEffect>();
-        });
-
-        game.Frames(1);
-
-        var commands = game.Backend.Recorder.Commands;
-        Assert.Equal(sceneSamples, commands[0].Target!.AntiAliasing);
-        var effectTargets = commands.Skip(1).Select(command => command.Target).OfType<RenderTexture>().ToList();
-        Assert.Equal(2, effectTargets.Count);
-        Assert.All(effectTargets, target => Assert.Equal(1, target.AntiAliasing));
-    }
-
     [Fact]
-    public void PooledTexture_IsReusedOnlyForTheSameSizeDepthFormatAndSamples()
+    public void PooledTexture_IsReusedOnlyForTheSameSizeDepthAndFormat()
     {
         using var game = new TestGame();
-        var multisampled = RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.DefaultHdr, 4);
-        RenderTexture.ReleaseTemporary(multisampled);
+        var pooled = RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.DefaultHdr);
+        RenderTexture.ReleaseTemporary(pooled);
 
         var asked = new[]
         {
-            RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.DefaultHdr),
-            RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.Default, 4),
-            RenderTexture.GetTemporary(64, 32, 0, RenderTextureFormat.DefaultHdr, 4),
-            RenderTexture.GetTemporary(32, 32, 24, RenderTextureFormat.DefaultHdr, 4),
+            RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.Default),
+            RenderTexture.GetTemporary(64, 32, 0, RenderTextureFormat.DefaultHdr),
+            RenderTexture.GetTemporary(32, 32, 24, RenderTextureFormat.DefaultHdr),
+            RenderTexture.GetTemporary(64, 16, 24, RenderTextureFormat.DefaultHdr),
         };
-        Assert.All(asked, texture => Assert.NotSame(multisampled, texture));
-        Assert.Same(multisampled, RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.DefaultHdr, 4));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(8, 8, antiAliasing: 0));
+        Assert.All(asked, texture => Assert.NotSame(pooled, texture));
+        Assert.Same(pooled, RenderTexture.GetTemporary(64, 32, 24, RenderTextureFormat.DefaultHdr));
     }
 
     [Fact]

@@ -29,13 +29,16 @@ public class BloomEffectTests
         string.Join(" ", game.Backend.Recorder.Blits.Select(blit => $"{blit.Pass}:{blit.Width}x{blit.Height}"));
 
     [Theory]
-    [InlineData(1080, 1920, 4, "0:540x960 1:270x480 1:135x240 1:67x120 2:135x240 2:270x480 2:540x960 3:1080x1920")]
-    [InlineData(1080, 1920, 1, "0:540x960 3:1080x1920")]
-    [InlineData(1080, 1920, 0, "0:540x960 3:1080x1920")] // below 1 behaves as 1
-    [InlineData(1080, 1920, -2, "0:540x960 3:1080x1920")]
-    [InlineData(20, 6, 4, "0:10x3 3:20x6")] // level 0 is 3 high: the chain stops at once
-    [InlineData(10, 8, 4, "0:5x4 1:2x2 2:5x4 3:10x8")] // only the height ends the chain
-    public void TheChain_HalvesUntilTheNextLevelWouldBeUnderTwoPixelsHigh(int width, int height, int iterations, string expected)
+    [InlineData(1080, 1920, 4, "0:270x480 1:67x120 1:16x30 1:4x7 2:16x30 2:67x120 2:270x480 3:1080x1920")]
+    [InlineData(540, 960, 2, "0:135x240 1:33x60 2:135x240 3:540x960")] // the workshop's window and chain
+    [InlineData(1080, 1920, 1, "0:270x480 3:1080x1920")]
+    [InlineData(1080, 1920, 0, "0:270x480 3:1080x1920")] // below 1 behaves as 1
+    [InlineData(1080, 1920, -2, "0:270x480 3:1080x1920")]
+    [InlineData(40, 28, 4, "0:10x7 3:40x28")] // level 0 is 7 high, the next would be 1: the chain stops at once
+    [InlineData(40, 32, 4, "0:10x8 1:2x2 2:10x8 3:40x32")]
+    [InlineData(8, 32, 4, "0:2x8 1:1x2 2:2x8 3:8x32")] // only the height ends the chain; a width never reaches 0
+    [InlineData(3, 2, 4, "0:1x1 3:3x2")] // a frame under four pixels still has a level
+    public void TheChain_QuartersUntilTheNextLevelWouldBeUnderTwoPixelsHigh(int width, int height, int iterations, string expected)
     {
         using var game = Frame(width, height, effect => effect.iterations = iterations);
 

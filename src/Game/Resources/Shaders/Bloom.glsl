@@ -1,10 +1,15 @@
 // The camera's glow, five full-screen passes chosen by _Pass:
-//   0  bright parts only (soft-knee threshold), box down-sample into the first half-size level
-//   1  box down-sample into the next smaller level
-//   2  box up-sample, added onto the larger level (one-one blending, set on the shader)
-//   3  the frame (_SourceTex) with the glow added, its highlights eased so they keep their hue
+//   0  bright parts only (soft-knee threshold), from the full-size frame into the first level at
+//      a quarter of its width and height
+//   1  down-sample into the next smaller level, again a quarter
+//   2  up-sample, added onto the larger level (one-one blending, set on the shader)
+//   3  the frame (_SourceTex) with its edges smoothed and the glow added, its highlights eased so
+//      they keep their hue
 //   4  the glow alone
-// Down-samples average a 4x4 texel box, up-samples a 3x3 tent; _MainTex_TexelSize is the texture read.
+// _MainTex_TexelSize is the texture read. Passes 0 and 1 read a tent four source texels wide on
+// each side (a point moving across the frame fades from one level texel into the next instead
+// of jumping); pass 2 averages a box two smaller-level texels wide, so the step up by four shows
+// no corners.
 // The full-size passes (3, 4) read the glow with one bilinear tap: it is blurred already, and a
 // pass over every pixel of the window is the chain's dearest by far.
 uniform sampler2D _MainTex;
@@ -19,9 +24,9 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 out vec4 finalColor;
 
-vec3 boxSample(vec2 at, float delta)
+vec3 boxSample(vec2 at)
 {
-    vec4 o = _MainTex_TexelSize.xyxy * vec4(-delta, -delta, delta, delta);
+    vec4 o = _MainTex_TexelSize.xyxy * vec4(-1.0, -1.0, 1.0, 1.0);
     return 0.25 * (texture(_MainTex, at + o.xy).rgb + texture(_MainTex, at + o.zy).rgb
         + texture(_MainTex, at + o.xw).rgb + texture(_MainTex, at + o.zw).rgb);
 }
@@ -34,6 +39,90 @@ vec3 prefilter(vec3 c)
     soft = soft * soft * _Filter.w;
     float contribution = max(soft, brightness - _Filter.x) / max(brightness, 0.00001);
     return c * contribution;
+}
+
+// A tent of radius four texels about a point between texels, as 4x4 bilinear taps: each tap sits
+// between two texels where their tent weights put it (3.5 and 2.5 of 16 at 0.917, 1.5 and 0.5
+// at 2.75), so the sixteen taps weigh all 8x8 texels exactly. For the bright parts only, each
+// quarter of the tent (a 4x4 block) is thresholded on its own, so a highlight of a few pixels is
+// not averaged away before it counts.
+vec3 quarterTent(vec2 at, bool brightOnly)
+{
+    const vec2 offsets = vec2(0.9166667, 2.75);
+    const vec2 weights = vec2(6.0, 2.0) / 8.0;
+    vec3 sum = vec3(0.0);
+    for (int quarter = 0; quarter < 4; quarter++)
+    {
+        vec2 side = vec2(quarter % 2 == 0 ? -1.0 : 1.0, quarter < 2 ? -1.0 : 1.0);
+        vec3 block = vec3(0.0);
+        for (int tap = 0; tap < 4; tap++)
+        {
+            bvec2 outer = bvec2(tap % 2 == 1, tap >= 2);
+            vec2 offset = side * vec2(outer.x ? offsets.y : offsets.x, outer.y ? offsets.y : offsets.x);
+            float weight = (outer.x ? weights.y : weights.x) * (outer.y ? weights.y : weights.x);
+            block += weight * texture(_MainTex, at + offset * _MainTex_TexelSize.xy).rgb;
+        }
+
+        sum += 0.25 * (brightOnly ? prefilter(block) : block);
+    }
+
+    return sum;
+}
+
+// Perceived brightness of what the window will show: highlights above 1 count as white, so a
+// glowing part does not make every edge near it look like a strong one.
+float luma(vec3 c)
+{
+    return dot(min(c, vec3(1.0)), vec3(0.299, 0.587, 0.114));
+}
+
+// Edge anti-aliasing of the frame, after the published fast approximate idea. Four bilinear taps
+// on the pixel's corners give the brightness of the 2x2 blocks around it; where they differ
+// enough, the gradient across them points across the edge, and the pixel is blended with taps
+// along the edge (two near, and two further where that stays within the local brightness range).
+// A pixel that stands out from its whole neighbourhood (a detail thinner than a pixel, which
+// crawls as the bottle turns) is also eased towards the neighbourhood's average.
+vec3 smoothEdges(vec2 at)
+{
+    const float edgeThreshold = 0.125;
+    const float edgeThresholdMin = 0.0625;
+    const float reduceMultiplier = 0.125;
+    const float reduceMinimum = 0.0078125;
+    const float spanMaximum = 8.0;
+    const float subPixel = 0.25;
+
+    vec2 texel = 1.0 / vec2(textureSize(_SourceTex, 0));
+    vec3 centre = texture(_SourceTex, at).rgb;
+    vec3 nw = texture(_SourceTex, at + vec2(-0.5, 0.5) * texel).rgb;
+    vec3 ne = texture(_SourceTex, at + vec2(0.5, 0.5) * texel).rgb;
+    vec3 sw = texture(_SourceTex, at + vec2(-0.5, -0.5) * texel).rgb;
+    vec3 se = texture(_SourceTex, at + vec2(0.5, -0.5) * texel).rgb;
+    float lumaM = luma(centre);
+    float lumaNW = luma(nw);
+    float lumaNE = luma(ne);
+    float lumaSW = luma(sw);
+    float lumaSE = luma(se);
+    float lowest = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+    float highest = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+    float range = highest - lowest;
+    if (range < max(edgeThresholdMin, highest * edgeThreshold))
+    {
+        return centre;
+    }
+
+    // Along the edge, with rows running bottom-up: (top less bottom, left less right).
+    vec2 direction = vec2((lumaNW + lumaNE) - (lumaSW + lumaSE), (lumaNW + lumaSW) - (lumaNE + lumaSE));
+    float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMultiplier, reduceMinimum);
+    float scale = 1.0 / (min(abs(direction.x), abs(direction.y)) + reduce);
+    direction = clamp(direction * scale, -spanMaximum, spanMaximum) * texel;
+    vec3 near = 0.5 * (texture(_SourceTex, at - direction / 6.0).rgb + texture(_SourceTex, at + direction / 6.0).rgb);
+    vec3 far = 0.5 * near + 0.25 * (texture(_SourceTex, at - direction * 0.5).rgb + texture(_SourceTex, at + direction * 0.5).rgb);
+    float lumaFar = luma(far);
+    vec3 along = lumaFar < lowest || lumaFar > highest ? near : far;
+
+    vec3 average = 0.25 * (nw + ne + sw + se);
+    float standsOut = smoothstep(0.0, 1.0, clamp(abs(luma(average) - lumaM) / range, 0.0, 1.0));
+    return mix(along, average, standsOut * standsOut * subPixel);
 }
 
 // Brightness above the knee is eased towards 1 by scaling the whole colour, so a glowing bottle
@@ -56,20 +145,19 @@ void main()
     vec2 at = fragTexCoord;
     if (_Pass == 0)
     {
-        finalColor = vec4(prefilter(boxSample(at, 1.0)), 1.0);
+        finalColor = vec4(quarterTent(at, true), 1.0);
     }
     else if (_Pass == 1)
     {
-        finalColor = vec4(boxSample(at, 1.0), 1.0);
+        finalColor = vec4(quarterTent(at, false), 1.0);
     }
     else if (_Pass == 2)
     {
-        finalColor = vec4(boxSample(at, 0.5), 1.0);
+        finalColor = vec4(boxSample(at), 1.0);
     }
     else if (_Pass == 3)
     {
-        vec3 c = texture(_SourceTex, at).rgb;
-        finalColor = vec4(keepHue(c + _Intensity * texture(_MainTex, at).rgb), 1.0);
+        finalColor = vec4(keepHue(smoothEdges(at) + _Intensity * texture(_MainTex, at).rgb), 1.0);
     }
     else
     {
