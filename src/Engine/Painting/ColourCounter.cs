@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -142,6 +143,8 @@ public sealed class ColourCounter : Behaviour
     }
 
     /// <summary>Moves the counts of the texels a stamp changed, each from its old class to its new one.</summary>
+    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void TexelsChanged(ReadOnlySpan<int> texels)
     {
         if (!IsCurrent)

@@ -68,6 +68,8 @@ internal sealed class MeshBvh
     }
 
     /// <summary>The nearest hit closer than <paramref name="maxDistance"/>, as <see cref="MeshRaycast.Intersect"/> finds it.</summary>
+    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Intersect(Vector3 origin, Vector3 direction, float maxDistance, out MeshRayHit hit)
     {
         hit = default;

@@ -276,6 +276,8 @@ public sealed class PaintableTexture : Behaviour
     // sampled exactly where it always was. Along a row both shape coordinates move monotonically,
     // so the texels inside the shape's square form one run: the row is clipped to it, and its
     // texels are blended a vector at a time.
+    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);

@@ -17,6 +17,8 @@ internal static class StampBlend
     /// in order, the index (<paramref name="firstIndex"/> for the run's first texel) of each
     /// texel that changed.
     /// </summary>
+    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[] changed, ref int count)
     {
         var i = 0;
