@@ -124,12 +124,14 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
-        if (changed is null || changed.Length < (x1 - x0) * (y1 - y0))
+        // Only colour counters read which texels changed; without one the stamp just counts them.
+        var listened = counters.Count > 0;
+        if (listened && (changed is null || changed.Length < (x1 - x0) * (y1 - y0)))
         {
             changed = new int[Math.Max(1024, (x1 - x0) * (y1 - y0))];
         }
 
-        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), changed, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
+        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), listened ? changed : null, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
         if (count == 0)
         {
             return 0;
@@ -148,7 +150,7 @@ public sealed class PaintableTexture : Behaviour
         unsaved = true;
         foreach (var counter in counters)
         {
-            counter.TexelsChanged(changed.AsSpan(0, count));
+            counter.TexelsChanged(changed!.AsSpan(0, count));
         }
 
         return count;
@@ -278,7 +280,7 @@ public sealed class PaintableTexture : Behaviour
     // texels are blended a vector at a time.
     // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
+    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[]? changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
         var (sin, cos) = MathF.SinCos(brush.Angle * (MathF.PI / 180));

@@ -13,13 +13,13 @@ internal static class StampBlend
 {
     /// <summary>
     /// Blends <paramref name="paint"/> into <paramref name="pixels"/> at the alphas of
-    /// <paramref name="shape"/> (one column per texel) and notes in <paramref name="changed"/>,
-    /// in order, the index (<paramref name="firstIndex"/> for the run's first texel) of each
-    /// texel that changed.
+    /// <paramref name="shape"/> (one column per texel), adds the texels that changed to
+    /// <paramref name="count"/> and notes in <paramref name="changed"/> (when given), in order,
+    /// the index (<paramref name="firstIndex"/> for the run's first texel) of each of them.
     /// </summary>
     // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[] changed, ref int count)
+    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int count)
     {
         var i = 0;
         if (Vector256.IsHardwareAccelerated)
@@ -43,6 +43,12 @@ internal static class StampBlend
                 }
 
                 after.CopyTo(pixels[i..]);
+                if (changed is null)
+                {
+                    count += BitOperations.PopCount(moved);
+                    continue;
+                }
+
                 for (; moved != 0; moved &= moved - 1)
                 {
                     changed[count++] = firstIndex + i + BitOperations.TrailingZeroCount(moved);
@@ -68,7 +74,12 @@ internal static class StampBlend
             if (after != before)
             {
                 pixels[i] = after;
-                changed[count++] = firstIndex + i;
+                if (changed is not null)
+                {
+                    changed[count] = firstIndex + i;
+                }
+
+                count++;
             }
         }
     }
