@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
@@ -143,8 +142,6 @@ public sealed class ColourCounter : Behaviour
     }
 
     /// <summary>Moves the counts of the texels a stamp changed, each from its old class to its new one.</summary>
-    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void TexelsChanged(ReadOnlySpan<int> texels)
     {
         if (!IsCurrent)

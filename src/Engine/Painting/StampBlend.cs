@@ -17,8 +17,8 @@ internal static class StampBlend
     /// <paramref name="count"/> and notes in <paramref name="changed"/> (when given), in order,
     /// the index (<paramref name="firstIndex"/> for the run's first texel) of each of them.
     /// </summary>
-    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Part of the stamp's row loop, which is compiled optimised from the first stroke on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int count)
     {
         var i = 0;
