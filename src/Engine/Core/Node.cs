@@ -13,7 +13,14 @@ public sealed class Node : EngineObject
     private readonly List<Node> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The local matrix is read many times a frame (every world value, every draw, the UI's
+    // walks) while most nodes stand still: it is made again only after the transform changed.
+    private Matrix4x4 localMatrix;
+    private bool localMatrixStale = true;
 
     /// <summary>Makes a root node in the active scene.</summary>
     public Node(string name)
@@ -87,14 +94,34 @@ public sealed class Node : EngineObject
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localMatrixStale = true;
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            localMatrixStale = true;
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            localMatrixStale = true;
+        }
     }
 
     /// <summary>Local Euler angles in degrees, read back in [0, 360).</summary>
@@ -126,8 +153,19 @@ public sealed class Node : EngineObject
     /// <summary>The world scale, exact for uniform scales and unrotated chains.</summary>
     public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localMatrixStale = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     /// <summary>Maps local points to world points (row vectors, as System.Numerics has them).</summary>
     public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;

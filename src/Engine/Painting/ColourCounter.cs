@@ -282,15 +282,23 @@ public sealed class ColourCounter : Behaviour
             classes = new byte[width * height];
         }
 
+        // The mask is stretched over the texture: each texture column and row falls on one of its own.
+        var maskColumns = new int[width];
+        for (var x = 0; x < width; x++)
+        {
+            maskColumns[x] = mask is null ? 0 : x * mask.Width / width;
+        }
+
         var found = new List<TexelRun>();
         total = 0;
         for (var y = 0; y < height; y++)
         {
+            var maskRow = mask is null ? 0 : y * mask.Height / height * mask.Width;
             var runStart = -1;
             for (var x = 0; x <= width; x++)
             {
                 var index = y * width + x;
-                var inside = x < width && coverage[index] != 0 && InMask(x, y, width, height);
+                var inside = x < width && coverage[index] != 0 && (mask is null || mask.Pixels[(maskRow + maskColumns[x]) * 4] >= 128);
                 if (x < width && !inside)
                 {
                     classes[index] = ColourClassifier.Outside;
@@ -323,7 +331,4 @@ public sealed class ColourCounter : Behaviour
 
         found.Add(run);
     }
-
-    private bool InMask(int x, int y, int width, int height) =>
-        mask is null || mask.Pixels[((y * mask.Height / height * mask.Width) + (x * mask.Width / width)) * 4] >= 128;
 }

@@ -15,6 +15,8 @@ public sealed class DecalBrush : Component
     private float hardness = 0.5f;
     private int seed = 1;
     private byte[]? shape;
+    private int[]? cellAlphas;
+    private int cellAlphasOpacity;
 
     public Colour Colour { get; set; } = Colour.White;
 
@@ -35,6 +37,7 @@ public sealed class DecalBrush : Component
         {
             hardness = Mathf.Clamp01(value);
             shape = null;
+            cellAlphas = null;
         }
     }
 
@@ -46,9 +49,35 @@ public sealed class DecalBrush : Component
         {
             seed = value;
             shape = null;
+            cellAlphas = null;
         }
     }
 
     /// <summary>The shape's coverage, 0..255, <see cref="ShapeSize"/> cells a row, spanning −1..1 on both axes.</summary>
     internal byte[] Shape => shape ??= SpongeShape.For(ShapeSize, hardness, seed);
+
+    /// <summary>
+    /// The alpha, 0..255, each cell of <see cref="Shape"/> lays on at the brush's opacity: worked
+    /// out once per shape and opacity rather than for every texel of every stamp.
+    /// </summary>
+    internal int[] CellAlphas
+    {
+        get
+        {
+            var opacity = (int)MathF.Round(Mathf.Clamp01(Opacity) * 255);
+            if (cellAlphas is null || cellAlphasOpacity != opacity)
+            {
+                var cells = Shape;
+                cellAlphas = new int[cells.Length];
+                for (var i = 0; i < cells.Length; i++)
+                {
+                    cellAlphas[i] = (cells[i] * opacity + 127) / 255;
+                }
+
+                cellAlphasOpacity = opacity;
+            }
+
+            return cellAlphas;
+        }
+    }
 }

@@ -68,6 +68,8 @@ internal sealed class MeshBvh
     }
 
     /// <summary>The nearest hit closer than <paramref name="maxDistance"/>, as <see cref="MeshRaycast.Intersect"/> finds it.</summary>
+    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Intersect(Vector3 origin, Vector3 direction, float maxDistance, out MeshRayHit hit)
     {
         hit = default;
@@ -76,7 +78,7 @@ internal sealed class MeshBvh
             return false;
         }
 
-        var inverse = new Vector3(1 / direction.X, 1 / direction.Y, 1 / direction.Z);
+        var ray = new SlabRay(origin, direction);
         var nearest = maxDistance;
         var best = int.MaxValue;
         Span<int> stack = stackalloc int[64];
@@ -85,7 +87,7 @@ internal sealed class MeshBvh
         while (top > 0)
         {
             ref readonly var node = ref nodes[stack[--top]];
-            if (!MeetsBox(node.Min, node.Max, origin, direction, inverse, nearest, out _))
+            if (!ray.Meets(node.Min, node.Max, nearest, out _))
             {
                 continue;
             }
@@ -110,8 +112,8 @@ internal sealed class MeshBvh
             // The nearer child goes on top, so it is searched first and shortens the ray for the other.
             var left = node.First;
             var right = left + 1;
-            var leftMeets = MeetsBox(nodes[left].Min, nodes[left].Max, origin, direction, inverse, nearest, out var leftNear);
-            var rightMeets = MeetsBox(nodes[right].Min, nodes[right].Max, origin, direction, inverse, nearest, out var rightNear);
+            var leftMeets = ray.Meets(nodes[left].Min, nodes[left].Max, nearest, out var leftNear);
+            var rightMeets = ray.Meets(nodes[right].Min, nodes[right].Max, nearest, out var rightNear);
             if (leftMeets && rightMeets)
             {
                 var (far, near) = leftNear <= rightNear ? (right, left) : (left, right);
@@ -129,37 +131,6 @@ internal sealed class MeshBvh
         }
 
         return best != int.MaxValue;
-    }
-
-    // The slab test against a box; a ray along a box face, or parallel to an axis, still counts as meeting it.
-    private static bool MeetsBox(Vector3 min, Vector3 max, Vector3 origin, Vector3 direction, Vector3 inverse, float reach, out float near)
-    {
-        near = 0f;
-        var far = reach;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = origin[axis];
-            if (MathF.Abs(direction[axis]) < Epsilon)
-            {
-                if (o < min[axis] || o > max[axis])
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (min[axis] - o) * inverse[axis];
-            var t2 = (max[axis] - o) * inverse[axis];
-            near = MathF.Max(near, MathF.Min(t1, t2));
-            far = MathF.Min(far, MathF.Max(t1, t2));
-            if (near > far)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     // Fills node [index] with the triangles order[start..end), split at the median of their

@@ -124,12 +124,14 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
-        if (changed is null || changed.Length < (x1 - x0) * (y1 - y0))
+        // Only colour counters read which texels changed; without one the stamp just counts them.
+        var listened = counters.Count > 0;
+        if (listened && (changed is null || changed.Length < (x1 - x0) * (y1 - y0)))
         {
             changed = new int[Math.Max(1024, (x1 - x0) * (y1 - y0))];
         }
 
-        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), changed, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
+        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), listened ? changed : null, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
         if (count == 0)
         {
             return 0;
@@ -148,7 +150,7 @@ public sealed class PaintableTexture : Behaviour
         unsaved = true;
         foreach (var counter in counters)
         {
-            counter.TexelsChanged(changed.AsSpan(0, count));
+            counter.TexelsChanged(changed!.AsSpan(0, count));
         }
 
         return count;
@@ -274,27 +276,21 @@ public sealed class PaintableTexture : Behaviour
     // frame. Each column's share of that (its offset times the cosine and the sine) is worked out
     // once per stamp instead of once per texel, with the same float operations, so the shape is
     // sampled exactly where it always was. Along a row both shape coordinates move monotonically,
-    // so the texels inside the shape's square form one run: the row is clipped to it, the run's
-    // cells are found a vector of columns at a time, and its texels are blended a vector at a time.
-    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[] changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
+    // so the texels inside the shape's square form one run: the row is clipped to it, and its
+    // texels are blended a vector at a time.
+    // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[]? changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
         var (sin, cos) = MathF.SinCos(brush.Angle * (MathF.PI / 180));
-        var shape = brush.Shape;
+        var cellAlphas = brush.CellAlphas;
         var paint = Texels.Pack(brush.Colour.ToBytes());
-        var opacity = (int)MathF.Round(Mathf.Clamp01(brush.Opacity) * 255);
-        Span<int> alphaOf = stackalloc int[256];
-        for (var coverage = 0; coverage < alphaOf.Length; coverage++)
-        {
-            alphaOf[coverage] = (coverage * opacity + 127) / 255;
-        }
-
         var width = x1 - x0;
         var columns = StampColumns.For(width);
         var offsetCos = columns.OffsetCos.AsSpan(0, width);
         var offsetSin = columns.OffsetSin.AsSpan(0, width);
         var texel = columns.Texel.AsSpan(0, width);
-        var cells = columns.Cell.AsSpan(0, width);
         for (var i = 0; i < width; i++)
         {
             var x = x0 + i;
@@ -326,20 +322,15 @@ public sealed class PaintableTexture : Behaviour
                 last--;
             }
 
-            var run = cells[first..(last + 1)];
-            FindCells(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, run);
-            foreach (ref var cell in run)
-            {
-                cell = alphaOf[shape[cell]];
-            }
+            var run = new StampRow(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, cellAlphas);
 
             // The run's texels are neighbours but for one wrap round the seam, if it crosses it.
             var row = y * w;
             var beforeSeam = Math.Min(run.Length, w - texel[first]);
-            StampBlend.Run(pixels.Slice(row + texel[first], beforeSeam), run[..beforeSeam], paint, row + texel[first], changed, ref count);
+            StampBlend.Run(pixels.Slice(row + texel[first], beforeSeam), run.Slice(0, beforeSeam), paint, row + texel[first], changed, ref count);
             if (beforeSeam < run.Length)
             {
-                StampBlend.Run(pixels.Slice(row, run.Length - beforeSeam), run[beforeSeam..], paint, row, changed, ref count);
+                StampBlend.Run(pixels.Slice(row, run.Length - beforeSeam), run.Slice(beforeSeam, run.Length - beforeSeam), paint, row, changed, ref count);
             }
         }
 
@@ -348,36 +339,6 @@ public sealed class PaintableTexture : Behaviour
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool InsideShape(float sx, float sy) => sx > -1 && sx < 1 && sy > -1 && sy < 1;
-
-    // The shape cell under each column of a row, all of them inside the shape's square.
-    private static void FindCells(ReadOnlySpan<float> offsetCos, ReadOnlySpan<float> offsetSin, float oySin, float oyCos, Span<int> cells)
-    {
-        const int Size = DecalBrush.ShapeSize;
-        const float Half = Size / 2f;
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var (one, half, top) = (Vector<float>.One, new Vector<float>(Half), new Vector<int>(Size - 1));
-            var (rowSin, rowCos) = (new Vector<float>(oySin), new Vector<float>(oyCos));
-            for (; i <= cells.Length - Vector<float>.Count; i += Vector<float>.Count)
-            {
-                var sx = new Vector<float>(offsetCos[i..]) + rowSin;
-                var sy = rowCos - new Vector<float>(offsetSin[i..]);
-                var cellX = Vector.Min(Vector.ConvertToInt32((sx + one) * half), top);
-                var cellY = Vector.Min(Vector.ConvertToInt32((sy + one) * half), top);
-                (cellY * Size + cellX).CopyTo(cells[i..]);
-            }
-        }
-
-        for (; i < cells.Length; i++)
-        {
-            var sx = offsetCos[i] + oySin;
-            var sy = oyCos - offsetSin[i];
-
-            // Just below 1, s + 1 can round up to 2: keep the cell inside the shape.
-            cells[i] = Math.Min((int)((sy + 1) * Half), Size - 1) * Size + Math.Min((int)((sx + 1) * Half), Size - 1);
-        }
-    }
 
     private Texture2D Create()
     {

@@ -5,26 +5,37 @@ using System.Runtime.Intrinsics;
 namespace GlassGlow.Engine.Painting;
 
 /// <summary>
-/// Lays the paint over a run of neighbouring texels of one row, each at its own alpha, eight
-/// at a time where the processor has 256-bit vectors. Every texel gets exactly what
-/// <see cref="Texels.Blend"/> gives it (at alpha 0 the texel itself, at 255 the paint).
+/// Lays the paint over a run of neighbouring texels of one row, each at the alpha of the shape
+/// cell under it, eight at a time where the processor has 256-bit vectors. Every texel gets
+/// exactly what <see cref="Texels.Blend"/> gives it (at alpha 0 the texel itself, at 255 the paint).
 /// </summary>
 internal static class StampBlend
 {
     /// <summary>
-    /// Blends <paramref name="paint"/> into <paramref name="pixels"/> at <paramref name="alphas"/>
-    /// and notes in <paramref name="changed"/>, in order, the index (<paramref name="firstIndex"/>
-    /// for the run's first texel) of each texel that changed.
+    /// Blends <paramref name="paint"/> into <paramref name="pixels"/> at the alphas of
+    /// <paramref name="shape"/> (one column per texel), adds the texels that changed to
+    /// <paramref name="count"/> and notes in <paramref name="changed"/> (when given), in order,
+    /// the index (<paramref name="firstIndex"/> for the run's first texel) of each of them.
     /// </summary>
-    public static void Run(Span<uint> pixels, ReadOnlySpan<int> alphas, uint paint, int firstIndex, int[] changed, ref int count)
+    // Part of the stamp's row loop, which is compiled optimised from the first stroke on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int count)
     {
         var i = 0;
         if (Vector256.IsHardwareAccelerated)
         {
+            var paintTexels = Vector256.Create(paint);
             for (; i <= pixels.Length - Vector256<uint>.Count; i += Vector256<uint>.Count)
             {
+                // Overlapping stamps of a stroke mostly land on texels that already are the
+                // paint, which no alpha changes: those need no shape cells and no blend.
                 var before = Vector256.Create<uint>(pixels[i..]);
-                var after = Blend(before, paint, Vector256.Create<int>(alphas[i..]));
+                if (before == paintTexels)
+                {
+                    continue;
+                }
+
+                var after = Blend(before, paint, shape.Alphas(i));
                 var moved = ~Vector256.Equals(before, after).ExtractMostSignificantBits() & 0xFFu;
                 if (moved == 0)
                 {
@@ -32,6 +43,12 @@ internal static class StampBlend
                 }
 
                 after.CopyTo(pixels[i..]);
+                if (changed is null)
+                {
+                    count += BitOperations.PopCount(moved);
+                    continue;
+                }
+
                 for (; moved != 0; moved &= moved - 1)
                 {
                     changed[count++] = firstIndex + i + BitOperations.TrailingZeroCount(moved);
@@ -41,18 +58,28 @@ internal static class StampBlend
 
         for (; i < pixels.Length; i++)
         {
-            var alpha = alphas[i];
+            var before = pixels[i];
+            if (before == paint)
+            {
+                continue;
+            }
+
+            var alpha = shape.Alpha(i);
             if (alpha == 0)
             {
                 continue;
             }
 
-            var before = pixels[i];
             var after = Texels.Blend(before, paint, alpha);
             if (after != before)
             {
                 pixels[i] = after;
-                changed[count++] = firstIndex + i;
+                if (changed is not null)
+                {
+                    changed[count] = firstIndex + i;
+                }
+
+                count++;
             }
         }
     }

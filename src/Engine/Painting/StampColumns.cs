@@ -3,8 +3,7 @@ namespace GlassGlow.Engine.Painting;
 /// <summary>
 /// The columns of the stamp in progress, one array per quantity so a row's coordinates load as
 /// vectors: each column's offset from the centre (in radii) times the angle's cosine and sine,
-/// its texel x after wrapping round the seam, and for each texel of the current row the shape
-/// cell it samples, then the alpha that cell gives. Kept per thread (games in parallel tests stamp at once).
+/// and its texel x after wrapping round the seam. Kept per thread (games in parallel tests stamp at once).
 /// </summary>
 internal sealed class StampColumns
 {
@@ -16,7 +15,6 @@ internal sealed class StampColumns
         OffsetCos = new float[capacity];
         OffsetSin = new float[capacity];
         Texel = new int[capacity];
-        Cell = new int[capacity];
     }
 
     public float[] OffsetCos { get; }
@@ -24,8 +22,6 @@ internal sealed class StampColumns
     public float[] OffsetSin { get; }
 
     public int[] Texel { get; }
-
-    public int[] Cell { get; }
 
     /// <summary>Room for at least <paramref name="count"/> columns; what the arrays held before is stale.</summary>
     public static StampColumns For(int count)

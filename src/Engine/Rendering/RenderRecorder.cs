@@ -82,6 +82,12 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
 
     public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)
     {
+        // Overlays only paint: unrecorded, their draws would be thrown away one by one.
+        if (!Recording)
+        {
+            return;
+        }
+
         for (var i = 0; i < overlays.Count; i++)
         {
             overlays[i].Draw(this);

@@ -140,6 +140,15 @@ public static class SceneRenderer
         var format = camera.AllowHdr ? RenderTextureFormat.DefaultHdr : RenderTextureFormat.Default;
         var source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 24, format);
         backend.DrawView(view, source);
+
+        // With nothing drawn into the source, the effects would only pass an empty picture on.
+        if (!backend.DrawsMeshes)
+        {
+            RenderTexture.ReleaseTemporary(source);
+            effects.Clear();
+            return;
+        }
+
         for (var i = 0; i < effects.Count; i++)
         {
             var destination = i == effects.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);

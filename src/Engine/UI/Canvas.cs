@@ -10,7 +10,9 @@ namespace GlassGlow.Engine.UI;
 /// centred, so the portrait layout never distorts and the margins show the scene. Children draw
 /// after their parents, in sibling order, so the last sibling is on top. After the
 /// <c>LateUpdate</c>s of each frame <see cref="DrawList"/> holds what the renderer draws; while
-/// enabled the canvas is one of the <see cref="ScreenOverlays"/>, drawn in its sort order.
+/// enabled the canvas is one of the <see cref="ScreenOverlays"/>, drawn in its sort order. The
+/// list is built when the renderer draws it or it is first read after those <c>LateUpdate</c>s,
+/// so a frame nobody draws (a headless run) walks no UI for it.
 /// </summary>
 public sealed class Canvas : Behaviour, IScreenOverlay
 {
@@ -21,6 +23,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay
 
     private readonly List<UIDrawCommand> drawList = [];
     private int sortOrder;
+    private bool drawListStale;
 
     /// <summary>The enabled canvases, lowest <see cref="SortOrder"/> (drawn first) first.</summary>
     public static IReadOnlyList<Canvas> All => EnabledCanvases.Value;
@@ -40,7 +43,18 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     public static float ScaleFactor => Math.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
 
     /// <summary>What to draw for this canvas, back to front; rebuilt once per frame.</summary>
-    public IReadOnlyList<UIDrawCommand> DrawList => drawList;
+    public IReadOnlyList<UIDrawCommand> DrawList
+    {
+        get
+        {
+            if (drawListStale)
+            {
+                RebuildDrawList();
+            }
+
+            return drawList;
+        }
+    }
 
     int IScreenOverlay.SortingOrder => sortOrder;
 
@@ -53,6 +67,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     /// </summary>
     public void RebuildDrawList()
     {
+        drawListStale = false;
         drawList.Clear();
         FitToScreen();
         Collect(Node, Node.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity, default, 1, default);
@@ -69,6 +84,11 @@ public sealed class Canvas : Behaviour, IScreenOverlay
 
     void IScreenOverlay.Draw(IScreenPainter painter)
     {
+        if (drawListStale)
+        {
+            RebuildDrawList();
+        }
+
         foreach (var command in drawList)
         {
             UIPainter.Draw(painter, command);
@@ -94,9 +114,10 @@ public sealed class Canvas : Behaviour, IScreenOverlay
         EnabledCanvases.Value.Remove(this);
         ScreenOverlays.Remove(this);
         drawList.Clear();
+        drawListStale = false;
     }
 
-    protected internal override void LateUpdate() => RebuildDrawList();
+    protected internal override void LateUpdate() => drawListStale = true;
 
     private static void SortEnabled()
     {

@@ -13,7 +13,8 @@ internal readonly record struct UIPlacement(UIRect Rect, Vector2 Pivot, float Ro
         var pivot = new Vector2(world.M41, world.M42);
         var scaleX = new Vector2(world.M11, world.M12).Length();
         var scaleY = new Vector2(world.M21, world.M22).Length();
-        var rotation = MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
+        // Almost every element stands upright, which needs no arc tangent (it would give 0 too).
+        var rotation = world.M12 == 0 && world.M11 > 0 ? 0f : MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
         var rect = new UIRect(
             pivot.X + localRect.X * scaleX,
             pivot.Y + localRect.Y * scaleY,

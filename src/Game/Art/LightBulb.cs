@@ -21,6 +21,11 @@ public static class LightBulb
         ("Bulb Cool", ArtMaterials.Rgb(0, 198, 255), ArtMaterials.Rgb(190, 236, 255), ArtMaterials.Rgb(205, 214, 228)),
     ];
 
+    // Every variant of every level's bulb has the same shape; only the materials differ.
+    private static readonly Lazy<Mesh> ScrewShape = new(Screw);
+    private static readonly Lazy<Mesh> CoilShape = new(Coil);
+    private static readonly Lazy<Mesh> GlobeShape = new(Globe);
+
     /// <summary>The bulb node, under <paramref name="parent"/>, with its variants; every variant starts shown.</summary>
     public static Node Build(Node? parent)
     {
@@ -37,9 +42,9 @@ public static class LightBulb
     public static void AddVariant(Node bulb, string name, Colour glass, Colour coil, Colour metal)
     {
         var variant = new Node(name, bulb);
-        ArtNodes.Model(variant, "Screw", Screw(), ArtMaterials.Solid(name + " Screw", metal, 0.8f));
-        ArtNodes.Model(variant, "Coil", Coil(), ArtMaterials.Light(name + " Coil", coil));
-        ArtNodes.Model(variant, "Globe", Globe(), ArtMaterials.GlowingGlass(name + " Glass", glass, 3f));
+        ArtNodes.Model(variant, "Screw", ScrewShape.Value, ArtMaterials.Solid(name + " Screw", metal, 0.8f));
+        ArtNodes.Model(variant, "Coil", CoilShape.Value, ArtMaterials.Light(name + " Coil", coil));
+        ArtNodes.Model(variant, "Globe", GlobeShape.Value, ArtMaterials.GlowingGlass(name + " Glass", glass, 3f));
         if (bulb.ChildCount > Variants.Length)
         {
             variant.SetActive(false);

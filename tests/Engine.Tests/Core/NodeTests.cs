@@ -27,6 +27,30 @@ public class NodeTests
     }
 
     [Fact]
+    public void LocalMatrix_FollowsEachChangeOfPositionRotationAndScale()
+    {
+        using var game = new TestGame();
+        var node = new Node("Moved");
+        static Matrix4x4 Composed(Node node) =>
+            Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+
+        Assert.Equal(Matrix4x4.Identity, node.LocalMatrix);
+        Action[] changes =
+        [
+            () => node.LocalPosition = new Vector3(1, 2, 3),
+            () => node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f),
+            () => node.LocalScale = new Vector3(2, 0.5f, 1),
+            () => node.Position = new Vector3(-1, 0, 4),
+            () => node.EulerAngles = new Vector3(10, 20, 30),
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            Assert.Equal(Composed(node), node.LocalMatrix);
+        }
+    }
+
+    [Fact]
     public void PositivePitch_TurnsForwardDown()
     {
         using var game = new TestGame();

@@ -40,6 +40,14 @@ public sealed class MeshBvhTests
             rays.Add((midpoint * 4, -midpoint, float.PositiveInfinity));
         }
 
+        // Rays parallel to an axis, whose origin lies between some boxes' faces on the other axes and outside others'.
+        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitY, Vector3.UnitZ];
+        for (var i = 0; i < 600; i++)
+        {
+            var axis = axes[i % 3];
+            rays.Add((RandomPoint(random, 0.6f) - (axis * 2), axis, float.PositiveInfinity));
+        }
+
         rays.Add((new Vector3(0, 0, -3), Vector3.UnitZ, float.PositiveInfinity));
         rays.Add((new Vector3(0, 3, 0), -Vector3.UnitY, float.PositiveInfinity));
 

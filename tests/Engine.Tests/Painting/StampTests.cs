@@ -9,8 +9,8 @@ using static GlassGlow.Engine.Tests.Painting.PaintRig;
 namespace GlassGlow.Engine.Tests.Painting;
 
 /// <summary>
-/// The stamp's fast paths (rows clipped to the shape, cells found by vectors, a blend without
-/// division) against a plain per-texel stamp: every texel and every change count must match.
+/// The stamp's fast paths (rows clipped to the shape, cells found by vectors, texels that already
+/// are the paint passed over, a blend without division) against a plain per-texel stamp: every texel and every change count must match.
 /// </summary>
 public class StampTests
 {
@@ -42,13 +42,16 @@ public class StampTests
         });
         game.Frames(1);
         brush.Angle = angle;
-        brush.Opacity = opacity;
         brush.Hardness = 0.3f;
 
-        // Two colours over each other, so the second stamp blends onto paint as well as onto the base.
-        foreach (var colour in new[] { new Colour(0.9f, 0.1f, 0.3f, 1f), new Colour(0.05f, 0.7f, 0.95f, 0.5f) })
+        // Two colours over each other, so the second stamp blends onto paint as well as onto the
+        // base; the second once more at half the opacity, so the last stamp lands mostly on
+        // texels that already are its paint, with alphas the brush has not used before.
+        var second = new Colour(0.05f, 0.7f, 0.95f, 0.5f);
+        foreach (var (colour, share) in new[] { (new Colour(0.9f, 0.1f, 0.3f, 1f), 1f), (second, 1f), (second, 0.5f) })
         {
             brush.Colour = colour;
+            brush.Opacity = opacity * share;
             var expected = MemoryMarshal.Cast<byte, uint>(paint.Texture.Pixels.AsSpan()).ToArray();
             var expectedCount = PlainStamp(brush, expected, new Vector2(u, v), new Vector2(rx, ry));
 

@@ -83,6 +83,21 @@ public class SceneRendererTests
         Assert.Equal(["off"], game.Backend.Recorder.Screenshots.Select(Path.GetFileNameWithoutExtension));
     }
 
+    // Nothing is drawn into the camera's picture then, so its effects have nothing to work on.
+    [Fact]
+    public void WithRecordingOff_ImageEffectsDoNotRun_AndRecordingOnRunsThemAgain()
+    {
+        using var game = new TestGame(_ => AddCamera().Node.AddComponent<ThrowingEffect>());
+        game.Backend.Recorder.Recording = false;
+
+        game.Frames(2);
+        Assert.Empty(game.Errors);
+
+        game.Backend.Recorder.Recording = true;
+        game.Frames(1);
+        Assert.Contains(game.Errors, line => line.Contains("OnRenderImage"));
+    }
+
     // Without a recording the draws are not gathered, but a grab still sees the camera's
     // background; the same picture comes back while it stays, and a new one when it changes.
     [Fact]

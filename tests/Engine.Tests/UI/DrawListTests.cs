@@ -42,6 +42,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void DrawList_OfFramesNobodyDraws_IsBuiltWhenRead()
+    {
+        Image panel = null!;
+        using var game = new TestGame(_ => panel = Ui.Add<Image>(Canvas.Create().Node, "Panel", 0, 0, 100, 100));
+        game.Backend.Recorder.Recording = false;
+        panel.Colour = Colour.Red;
+        game.Frames(1);
+
+        Assert.Equal([Colour.Red], DrawList.Select(command => command.Colour));
+
+        panel.Colour = Colour.Blue;
+        game.Frames(2);
+        Assert.Equal([Colour.Blue], DrawList.Select(command => command.Colour));
+    }
+
+    [Fact]
     public void PressedButton_DrawsSqueezedAboutItsCentre_WithItsContents_AndTinted()
     {
         Button button = null!;
