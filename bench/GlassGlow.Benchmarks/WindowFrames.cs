@@ -23,7 +23,6 @@ public static class WindowFrames
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 100;
     private const float Step = 1f / 60f;
-    private const string ResultMarker = "median frame ms:";
 
     // Image effects on the camera, and multisampling both in the window and in the camera's target.
     private static readonly Dictionary<string, (bool Effects, bool Multisampling)> Sides = new()
@@ -76,7 +75,7 @@ public static class WindowFrames
             var times = new List<double>();
             Frames(loop, WarmUpFrames, null);
             Frames(loop, MeasuredFrames, times);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultMarker} {Statistics.Median(times):0.000}"));
+            OwnProcess.Report(Statistics.Median(times).ToString("0.000", CultureInfo.InvariantCulture));
             return 0;
         }
         finally
@@ -96,31 +95,5 @@ public static class WindowFrames
         }
     }
 
-    private static double RunSide(string side)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "GlassGlow.Benchmarks.dll"), Command, side })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        double? median = null;
-        while (process.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.StartsWith(ResultMarker, StringComparison.Ordinal))
-            {
-                median = double.Parse(line[ResultMarker.Length..], CultureInfo.InvariantCulture);
-            }
-        }
-
-        process.WaitForExit();
-        return median ?? throw new InvalidOperationException($"the {side} side of the window frame exited ({process.ExitCode}) without a time");
-    }
+    private static double RunSide(string side) => double.Parse(OwnProcess.Run(Command, side), CultureInfo.InvariantCulture);
 }
