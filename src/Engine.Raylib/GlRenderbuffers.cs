@@ -50,16 +50,23 @@ internal sealed unsafe class GlRenderbuffers
     /// <summary>The most samples a pixel the context's renderbuffers can hold.</summary>
     public int MaxSamples { get; }
 
-    /// <summary>The calls for the current context, or null with the reason; call after the window has opened.</summary>
-    public static GlRenderbuffers? TryLoad(out string problem)
+    /// <summary>
+    /// Finds GLFW's function loader in raylib's symbol table: a read of the library's file, for any
+    /// thread and before the window opens, so that it is not done on the way to the first frame.
+    /// </summary>
+    public static (nint Loader, string? Problem) LocateLoader() =>
+        RaylibSymbols.TryFind([GetProcAddress], out var found) is { } notFound ? (0, notFound) : (found[GetProcAddress], null);
+
+    /// <summary>The calls for the current context, or null with the reason; call after the window has opened, with what <see cref="LocateLoader"/> found.</summary>
+    public static GlRenderbuffers? TryLoad((nint Loader, string? Problem) located, out string problem)
     {
-        if (RaylibSymbols.TryFind([GetProcAddress], out var loader) is { } notFound)
+        if (located.Problem is { } notFound)
         {
             problem = notFound;
             return null;
         }
 
-        var lookUp = (delegate* unmanaged[Cdecl]<byte*, nint>)loader[GetProcAddress];
+        var lookUp = (delegate* unmanaged[Cdecl]<byte*, nint>)located.Loader;
         var functions = new Dictionary<string, nint>();
         foreach (var name in Names)
         {

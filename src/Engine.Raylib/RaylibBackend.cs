@@ -38,14 +38,15 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         RaylibLog.Install();
 
         // Asking fontconfig takes a process start, rasterising the font's glyphs a good ten
-        // milliseconds, and finding GLFW's mouse functions a read of raylib's symbol table: all
-        // run while the window opens.
+        // milliseconds, and finding GLFW's mouse functions and its GL loader a read of raylib's
+        // symbol table each: all run while the window opens.
         var font = Task.Run(() =>
         {
             var (file, warning) = FontLocator.Choose(options.Font, options.ShippedFont);
             return (File: file, Warning: warning, Glyphs: file is null ? null : RaylibScreenPainter.RasteriseFont(file));
         });
         var glfw = Task.Run(GlfwMouseButtons.Locate);
+        var glLoader = Task.Run(GlRenderbuffers.LocateLoader);
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
         var multisampling = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | vsync);
@@ -80,7 +81,7 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             painter = new RaylibScreenPainter(fontFile, glyphs);
         }
 
-        renderer = new RaylibRenderer(options.ShaderFolder, painter);
+        renderer = new RaylibRenderer(options.ShaderFolder, painter, glLoader.Result);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width} x {Screen.Height} pixels");
     }

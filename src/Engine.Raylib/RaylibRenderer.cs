@@ -34,11 +34,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // Null where the context cannot make multisampled targets: cameras with effects then draw single-sampled.
     private readonly GlRenderbuffers? multisampling;
 
-    public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter)
+    /// <summary>Call once the window has opened, with the GL loader <see cref="GlRenderbuffers.LocateLoader"/> found.</summary>
+    public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter, (nint Loader, string? Problem) glLoader)
     {
         this.shaderFolder = shaderFolder;
         this.painter = painter;
-        multisampling = GlRenderbuffers.TryLoad(out var problem);
+        multisampling = GlRenderbuffers.TryLoad(glLoader, out var problem);
         if (multisampling is null)
         {
             Log.Warning($"Window: the 3D scene is not anti-aliased under image effects ({problem})");
