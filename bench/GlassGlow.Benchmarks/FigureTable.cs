@@ -7,7 +7,8 @@ namespace GlassGlow.Benchmarks;
 /// The performance goals, each measured once and printed as a table: the goal, what was
 /// measured, the figure's ratio, and whether it meets the goal. The window figures need a
 /// display (run under xvfb-run where there is none); without one they say so. Rows may be
-/// picked by name: headless, allocation, startup, window, tweens.
+/// picked by name: headless, allocation, startup, window, tweens. Each row runs its measure in
+/// processes of its own, so no row's figure depends on the rows before it.
 /// </summary>
 public static class FigureTable
 {
@@ -39,7 +40,7 @@ public static class FigureTable
 
         if (Wanted("allocation"))
         {
-            var steps = StepAllocations.Measure(5);
+            var steps = StepAllocations.MeasureInOwnProcess(5);
             var (painting, glow) = (steps["painting"], steps["glow"]);
             var most = Math.Max(painting.Most, glow.Most);
             var inPlay = PlaySteps.Sum(step => steps.GetValueOrDefault(step).Gen2);
@@ -73,7 +74,7 @@ public static class FigureTable
 
         if (Wanted("tweens"))
         {
-            var (tween, loop, bytes) = TweenCost.Measure();
+            var (tween, loop, bytes) = TweenCost.MeasureInOwnProcesses();
             rows.Add(["10,000 tweens a frame ÷ a plain lerp loop", "≤ 3x, 0 B", $"{tween:0} µs vs {loop:0} µs, {bytes} B", $"{tween / loop:0.00}x", Meets(tween / loop <= 3 && bytes == 0)]);
         }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using GlassGlow.Autoplay;
 using GlassGlow.Data;
 using GlassGlow.Engine.Core;
@@ -18,8 +20,26 @@ namespace GlassGlow.Benchmarks;
 /// </summary>
 public static class StepAllocations
 {
+    public const string Command = "step-allocations";
     public const int SettleFrames = 30;
     public const int WarmLevels = 10;
+
+    /// <summary>In the table's process: <see cref="Measure"/> run in a process of its own, which no earlier row's heap touches.</summary>
+    public static Dictionary<string, StepFigures> MeasureInOwnProcess(int levels) =>
+        JsonSerializer.Deserialize<Dictionary<string, StepFigures>>(OwnProcess.Run(Command, levels.ToString(CultureInfo.InvariantCulture)))!;
+
+    /// <summary>In the child: measures the levels and reports the figures; 2, with the usage, for a count that is not one.</summary>
+    public static int Run(string levels)
+    {
+        if (!int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+        {
+            Console.Error.WriteLine($"usage: {Command} LEVELS (a whole number from 1)");
+            return 2;
+        }
+
+        OwnProcess.Report(JsonSerializer.Serialize(Measure(count)));
+        return 0;
+    }
 
     /// <summary>Bytes per steady frame by step (mean and largest), and the gen-2 collections of the measured levels.</summary>
     public static Dictionary<string, StepFigures> Measure(int levels)

@@ -25,7 +25,6 @@ public static class WindowFrames
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 100;
     private const float Step = 1f / 60f;
-    private const string ResultMarker = "median frame ms:";
 
     // Whether the camera's image effects run: the glow, whose last pass also smooths the 3D scene's edges.
     private static readonly Dictionary<string, bool> Sides = new()
@@ -77,7 +76,7 @@ public static class WindowFrames
             var times = new List<double>();
             Frames(loop, WarmUpFrames, null);
             Frames(loop, MeasuredFrames, times);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultMarker} {Statistics.Median(times):0.000}"));
+            OwnProcess.Report(Statistics.Median(times).ToString("0.000", CultureInfo.InvariantCulture));
             return 0;
         }
         finally
@@ -97,31 +96,5 @@ public static class WindowFrames
         }
     }
 
-    private static double RunSide(string side)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "GlassGlow.Benchmarks.dll"), Command, side })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        double? median = null;
-        while (process.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.StartsWith(ResultMarker, StringComparison.Ordinal))
-            {
-                median = double.Parse(line[ResultMarker.Length..], CultureInfo.InvariantCulture);
-            }
-        }
-
-        process.WaitForExit();
-        return median ?? throw new InvalidOperationException($"the {side} side of the window frame exited ({process.ExitCode}) without a time");
-    }
+    private static double RunSide(string side) => double.Parse(OwnProcess.Run(Command, side), CultureInfo.InvariantCulture);
 }

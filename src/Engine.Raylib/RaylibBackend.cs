@@ -38,14 +38,15 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         RaylibLog.Install();
 
         // Asking fontconfig takes a process start, rasterising the font's glyphs a good ten
-        // milliseconds, and finding GLFW's mouse functions a read of raylib's symbol table: all
-        // run while the window opens.
+        // milliseconds, finding GLFW's mouse functions a read of raylib's symbol table, and
+        // decoding the icon a few milliseconds: all run while the window opens.
         var font = Task.Run(() =>
         {
             var (file, warning) = FontLocator.Choose(options.Font, options.ShippedFont);
             return (File: file, Warning: warning, Glyphs: file is null ? null : RaylibScreenPainter.RasteriseFont(file));
         });
         var glfw = Task.Run(GlfwMouseButtons.Locate);
+        var icon = Task.Run(() => LoadIcon(options.IconFile));
         var vsync = options.FrameRateCap > 0 ? ConfigFlags.VSyncHint : 0;
 
         // One sample a pixel: the camera's image effects smooth the 3D scene's edges, and the UI's
@@ -61,7 +62,12 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         }
 
         Rl.InitWindow(width, height, options.Title);
-        SetIcon(options.IconFile);
+        if (icon.Result is { } picture)
+        {
+            // The window system copies the picture.
+            Rl.SetWindowIcon(picture);
+            Rl.UnloadImage(picture);
+        }
 
         // Cleared after the window opens: raylib sets Escape as its quit key while opening.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -110,24 +116,23 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         return problem is null;
     }
 
-    private static void SetIcon(string? file)
+    /// <summary>The icon in the 8-bit RGBA the window system wants; null, logged, when it cannot be read. CPU work only, for any thread.</summary>
+    private static Image? LoadIcon(string? file)
     {
         if (file is null || !File.Exists(file))
         {
-            return;
+            return null;
         }
 
         var image = Rl.LoadImage(file);
         if (!Rl.IsImageValid(image))
         {
             Log.Error($"Cannot read the window icon {file}");
-            return;
+            return null;
         }
 
-        // The window system wants 8-bit RGBA; the picture is copied, so it is freed at once.
         Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Rl.SetWindowIcon(image);
-        Rl.UnloadImage(image);
+        return image;
     }
 
     public void PollInput()

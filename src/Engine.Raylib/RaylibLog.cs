@@ -12,7 +12,10 @@ namespace GlassGlow.Engine.Raylib;
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    // Set while a step runs whose failure the engine reports itself in one line.
+    // Set while a step runs whose failure the engine reports itself in one line. Per thread:
+    // raylib logs on the thread that calls it, and the sound device opens on a worker while the
+    // window opens, whose warnings must still show.
+    [ThreadStatic]
     private static bool quiet;
 
     /// <summary>Call before the window opens, so its start-up lines come through too.</summary>
@@ -23,8 +26,8 @@ internal static unsafe class RaylibLog
     }
 
     /// <summary>
-    /// Runs a step with raylib's warnings kept to the log file, for a step such as opening the
-    /// sound device whose failure the caller reports itself.
+    /// Runs a step with the warnings raylib gives on this thread kept to the log file, for a step
+    /// such as opening the sound device whose failure the caller reports itself.
     /// </summary>
     public static T Quietly<T>(Func<T> step)
     {

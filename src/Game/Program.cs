@@ -118,7 +118,9 @@ try
     }
     else
     {
-        var adPictures = Task.Run(AdPageLook.Preload);
+        // Work the first frame needs that is no GPU work runs on workers while the window opens.
+        var adService = Task.Run(SDKManager.Prepare);
+        var sound = Task.Run(RaylibAudio.TryOpen);
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
             Title = GameVersion.Name,
@@ -133,12 +135,11 @@ try
             SettingsFile = options.Window is null && savesWork ? Path.Combine(dataDir, "window.json") : null,
         });
 
-        // Without a sound device this logs one line and the game runs silently.
-        RaylibAudio.TryOpen();
         try
         {
-            // From here on only the loop's thread touches the engine.
-            adPictures.Wait();
+            // From here on only the loop's thread touches the engine. Without a sound device
+            // the worker has logged one line, and the game runs silently.
+            Task.WaitAll(adService, sound);
             using var loop = new GameLoop(window, EngineContext.Current);
             autoplayer = GameStart.Begin(options);
 

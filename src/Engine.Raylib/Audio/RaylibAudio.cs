@@ -9,7 +9,9 @@ public static class RaylibAudio
     /// <summary>
     /// Opens the default sound device and sends the engine's sound there. Returns the backend,
     /// or null when there is no device: then one line is logged and the game runs silently.
-    /// Call once at start-up, and <see cref="AudioSystem.Close"/> when the game ends.
+    /// Call once at start-up, and <see cref="AudioSystem.Close"/> when the game ends. Opening
+    /// takes some 20 ms even without a device, so the program runs this on a worker while the
+    /// window opens, and waits for it before the first frame, when the first sound may start.
     /// </summary>
     public static IAudioBackend? TryOpen()
     {

@@ -15,8 +15,8 @@ public static class AdPageLook
 
     /// <summary>
     /// Decodes the pages' pictures into the resource cache. The ads start on the first frame, so
-    /// the program runs this on a worker while the window opens, rather than decode four
-    /// pictures before that frame.
+    /// this runs on a worker while the window opens (<see cref="SDKManager.Prepare"/>), rather
+    /// than decode four pictures before that frame.
     /// </summary>
     public static void Preload()
     {

@@ -20,6 +20,9 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
     // The one pending completion, replaced by every request that shows an ad.
     private static readonly ContextLocal<Action?> successCallback = new();
 
+    // The configuration as Prepare read it, until Init takes it.
+    private static readonly ContextLocal<(AdCredentials? Credentials, string Problem)?> prepared = new();
+
     // Configuration read at start (see AdCredentials); empty while ads are off.
     private static readonly ContextLocal<string> appId = new(() => "");
     private static readonly ContextLocal<string> appKey = new(() => "");
@@ -48,6 +51,19 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
 
     // What the shown rewarded ad was offering, said again when it is closed early.
     private string earlyCloseHint = "";
+
+    /// <summary>
+    /// What <see cref="Init"/> does first that needs no frame: opens the analytics file, reads the
+    /// ad configuration and decodes the ad pages' pictures. The service starts on the first
+    /// frame, and the first use of the file, JSON and picture code costs some 30 ms, so the
+    /// program runs this on a worker while the window opens and waits for it before that frame.
+    /// </summary>
+    public static void Prepare()
+    {
+        GAInit();
+        prepared.Value = ReadConfiguration();
+        AdPageLook.Preload();
+    }
 
     /// <summary>
     /// Once: the analytics, then, when the configuration is good, the consent flow, the ad
@@ -212,10 +228,16 @@ public sealed class SDKManager : SingletonAutoMono<SDKManager>
         }
     }
 
-    // Fills the configuration fields; false, with one log line that names no value, turns ads off.
+    private static (AdCredentials? Credentials, string Problem) ReadConfiguration() =>
+        (AdCredentials.FromConfiguration(out var problem), problem);
+
+    // Fills the configuration fields from what Prepare read, or reads it now; false, with one log
+    // line that names no value, turns ads off.
     private static bool ReadCredentials()
     {
-        if (AdCredentials.FromConfiguration(out var problem) is not { } credentials)
+        var (read, problem) = prepared.Value ?? ReadConfiguration();
+        prepared.Value = null;
+        if (read is not { } credentials)
         {
             appId.Value = appKey.Value = mPlacementId_rewardvideo_all.Value = mPlacementId_interstitial_all.Value = "";
             Log.Error($"Ads are off: {problem}. The game goes on without ads.");

@@ -5,6 +5,7 @@ using GlassGlow.Engine.UI;
 using GlassGlow.Game.Tests.Flow;
 using GlassGlow.Game.Tests.UI;
 using GlassGlow.Services;
+using GlassGlow.Testing;
 
 namespace GlassGlow.Game.Tests.Services;
 
@@ -42,6 +43,34 @@ public class AdsOffByEnvironmentTests
         {
             Environment.SetEnvironmentVariable(variable, null);
         }
+    }
+
+    // The program prepares the service on a worker while the window opens: Init then takes the
+    // configuration read there, and the analytics file opened there, rather than start again.
+    [Fact]
+    public void Init_AfterPrepareOnAWorker_TakesWhatPrepareRead()
+    {
+        using var game = new TestGame(_ => { });
+        game.Store.SetInt(AdNetwork.ConsentKey, AdNetwork.ConsentNonpersonalized);
+        Environment.SetEnvironmentVariable("GLASSGLOW_AD_APP_ID", "not an id");
+        try
+        {
+            var worker = new Thread(SDKManager.Prepare);
+            worker.Start();
+            worker.Join();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("GLASSGLOW_AD_APP_ID", null);
+        }
+
+        SDKManager.Instance.Init();
+        game.Frames(1);
+
+        Assert.True(SDKManager.Instance.AdsOff);
+        Assert.StartsWith("Ads are off: the application id", Assert.Single(game.Errors));
+        Analytics.Flush();
+        Assert.Single(File.ReadAllLines(Path.Combine(game.DataFolder, Analytics.FileName)), line => line.Contains("\"kind\":\"init\""));
     }
 
     [Fact]
