@@ -7,6 +7,7 @@ namespace GlassGlow.EndToEnd.Tests;
 /// shop: the end show glows in the bought colour, the bottle is kept in the gallery as a real
 /// picture, the cheapest item is bought, and the shop and the gallery are captured.
 /// </summary>
+[LongRun]
 public sealed class ShopAutoplayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glassglow-shop-").FullName;
