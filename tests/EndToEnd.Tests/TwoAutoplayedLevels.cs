@@ -4,17 +4,12 @@ namespace GlassGlow.EndToEnd.Tests;
 /// Two levels autoplayed in a window from a fresh data folder, seeded, with a capture of each
 /// step: the longest run of the suite, made once and read by every test of its collection, each
 /// for its own promises. The run is made when the first test asks for it, after that test has
-/// checked that a window can open here.
-/// <para>
-/// The window is the smallest the game opens, 270 x 480: a quarter of the usual window's pixels
-/// to draw in software, laid out the same (the interface scales with the window), so its
-/// captures compare with the same reference pictures and the checks read them at any size.
-/// </para>
+/// checked that a window can open here. The window is the smallest the game opens, the quickest
+/// to draw; the checks read its captures at any size.
 /// </summary>
 public sealed class TwoAutoplayedLevels : IDisposable
 {
     public const int Levels = 2;
-    private const string WindowSize = "270x480";
 
     private readonly string folder = Directory.CreateTempSubdirectory("glassglow-two-levels-").FullName;
     private readonly Lazy<(int ExitCode, string Out, string Err, string Log)> run;
@@ -23,8 +18,8 @@ public sealed class TwoAutoplayedLevels : IDisposable
     {
         run = new(() =>
         {
-            var result = GameProcess.RunInWindow(
-                "--data-dir", Data, "--window", WindowSize, "--autoplay", $"{Levels}", "--exit-when-done", "--capture", Shots, "--seed", "1", "--font", GameProcess.ShippedFont);
+            var result = GameProcess.RunInWindowOnEveryCore(
+                "--data-dir", Data, "--window", GameProcess.SmallestWindow, "--autoplay", $"{Levels}", "--exit-when-done", "--capture", Shots, "--seed", "1", "--font", GameProcess.ShippedFont);
             var log = Path.Combine(Data, "glassglow.log");
             return (result.ExitCode, result.Out, result.Err, File.Exists(log) ? File.ReadAllText(log) : "");
         });
