@@ -12,6 +12,7 @@ namespace GlassGlow.EndToEnd.Tests;
 /// the restart goes on from there without reporting a damaged save; every analytics line is whole.
 /// GLASSGLOW_CRASH_ROUNDS sets the number of rounds (default 20, about a minute).
 /// </summary>
+[LongRun]
 public sealed partial class CrashTests : IDisposable
 {
     private const int DefaultRounds = 20;

@@ -16,6 +16,14 @@ internal static class GameProcess
     /// pictures pass it with --font, since the system's sans-serif differs between machines.
     /// </summary>
     public static readonly string ShippedFont = Path.Combine(Path.GetDirectoryName(GameDll)!, "Resources", "Fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>
+    /// The smallest window the game opens, for <c>--window</c>: a quarter of the usual 540 x 960's
+    /// pixels to draw in software, laid out the same (the interface scales with the window), so
+    /// its captures still compare with the reference pictures.
+    /// </summary>
+    public const string SmallestWindow = "270x480";
+
     private static readonly TimeSpan TwoMinutes = TimeSpan.FromMinutes(2);
 
     // With --autoplay a window plays a fixed 1/60 s a frame, drawn in software: with other tests'
@@ -23,13 +31,27 @@ internal static class GameProcess
     // minutes of wall time. The limit only stops a run that hangs.
     private static readonly TimeSpan WindowLimit = TimeSpan.FromMinutes(20);
 
+    // The software renderer, llvmpipe, draws with one thread a core unless told otherwise, and
+    // with window runs side by side each would take every core from the others and from the
+    // headless runs beside them. A window run draws with a few; only the suite's longest, the
+    // two levels that three classes read, draws with every core (RunInWindowOnEveryCore).
+    private static readonly Dictionary<string, string?> FewDrawingThreads = new() { ["LP_NUM_THREADS"] = "4" };
+
     public sealed record Result(int ExitCode, string Out, string Err);
 
     /// <summary>Skips the calling test when no window can be opened here.</summary>
     public static void SkipUnlessAWindowCanOpen() =>
         Skip.IfNot(WindowDisplay.Available, "no display (DISPLAY / WAYLAND_DISPLAY unset) and no Xvfb on PATH to make one");
 
+    /// <summary>Runs in a window on a display of the test's own, drawing with a few threads.</summary>
     public static Result RunInWindow(params string[] args)
+    {
+        using var display = WindowDisplay.Take();
+        return Run(args, With(display.Environment, FewDrawingThreads), WindowLimit);
+    }
+
+    /// <summary>Runs in a window on a display of the test's own, drawing with a thread on every core: for the one run that the suite waits for last.</summary>
+    public static Result RunInWindowOnEveryCore(params string[] args)
     {
         using var display = WindowDisplay.Take();
         return Run(args, display.Environment, WindowLimit);
@@ -48,7 +70,7 @@ internal static class GameProcess
     public static Result RunScriptInWindow(string script, params string[] args)
     {
         using var display = WindowDisplay.Take();
-        using var process = Launch(args, display.Environment, script);
+        using var process = Launch(args, With(display.Environment, FewDrawingThreads), script);
         return Finish(process, WindowLimit);
     }
 
@@ -58,7 +80,7 @@ internal static class GameProcess
     /// collects it.
     /// </summary>
     public static Process StartOn(VirtualScreen screen, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
-        Launch(args, new Dictionary<string, string?>(environment) { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+        Launch(args, With(With(FewDrawingThreads, environment), new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null }));
 
     /// <summary>Sends a stop signal, as a player's session ending would; the game saves and exits.</summary>
     public static void Stop(Process game)
@@ -82,6 +104,18 @@ internal static class GameProcess
         }
 
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>The environment changes of <paramref name="first"/> and then <paramref name="then"/>.</summary>
+    private static Dictionary<string, string?> With(IReadOnlyDictionary<string, string?> first, IReadOnlyDictionary<string, string?> then)
+    {
+        var both = new Dictionary<string, string?>(first);
+        foreach (var (name, value) in then)
+        {
+            both[name] = value;
+        }
+
+        return both;
     }
 
     private static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment, TimeSpan limit)

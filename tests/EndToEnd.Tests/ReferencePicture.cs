@@ -3,12 +3,13 @@ using System.Reflection;
 namespace GlassGlow.EndToEnd.Tests;
 
 /// <summary>
-/// Compares a capture with its reference picture, kept in the test project at a quarter of each
-/// side. Both are compared at that size, each pixel the mean of a block of the capture, which
-/// evens out the single pixels where one software renderer's edges fall differently from
-/// another's. A pixel differs when one of its channels is more than <see cref="Threshold"/> from
-/// the reference; the capture matches while at most <see cref="AllowedShare"/> of its pixels
-/// differ. On a mismatch the capture and a difference picture are written beside the test output.
+/// Compares a capture with its reference picture, kept in the test project at 135 x 240, a quarter
+/// of each side of the game's usual window. Both are compared at that size, each pixel the mean
+/// of a block of the capture, which evens out the single pixels where one software renderer's
+/// edges fall differently from another's; so a capture of any whole multiple of that size (the
+/// smallest window, 270 x 480, or the usual one) compares with the same reference. A pixel
+/// differs when one of its channels is more than <see cref="Threshold"/> from the reference; the
+/// capture matches while at most <see cref="AllowedShare"/> of its pixels differ. On a mismatch the capture and a difference picture are written beside the test output.
 /// <para>
 /// To take the references anew (after a change that is meant to change the pictures), run the
 /// tests with GLASSGLOW_UPDATE_REFERENCES=1: each capture is then written as its reference, and
@@ -17,7 +18,8 @@ namespace GlassGlow.EndToEnd.Tests;
 /// </summary>
 internal static class ReferencePicture
 {
-    public const int Shrink = 4;
+    public const int Width = 135;
+    public const int Height = 240;
     public const int Threshold = 40;
     public const float AllowedShare = 0.02f;
 
@@ -31,7 +33,11 @@ internal static class ReferencePicture
     /// <summary>Fails unless <paramref name="capture"/> looks like the reference called <paramref name="name"/>.</summary>
     public static void AssertLooksLike(string name, Picture capture)
     {
-        var actual = capture.ScaledDown(Shrink);
+        var shrink = capture.Width / Width;
+        Assert.True(
+            shrink >= 1 && (capture.Width, capture.Height) == (shrink * Width, shrink * Height),
+            $"{name}: the capture is {capture.Width} x {capture.Height}, not a whole multiple of the references' {Width} x {Height}");
+        var actual = capture.ScaledDown(shrink);
         var reference = Path.Combine(Folder, name + ".png");
         if (Updating)
         {
@@ -49,7 +55,7 @@ internal static class ReferencePicture
         var expected = new Picture(reference);
         Assert.True(
             (expected.Width, expected.Height) == (actual.Width, actual.Height),
-            $"{name}: the capture is {actual.Width * Shrink} x {actual.Height * Shrink}, the reference {expected.Width * Shrink} x {expected.Height * Shrink}");
+            $"{name}: the reference is {expected.Width} x {expected.Height}, not {Width} x {Height}");
         var differing = Differing(expected, actual);
         var share = differing / (float)(actual.Width * actual.Height);
         if (share > AllowedShare)

@@ -7,6 +7,7 @@ namespace GlassGlow.EndToEnd.Tests;
 /// shop: the end show glows in the bought colour, the bottle is kept in the gallery as a real
 /// picture, the cheapest item is bought, and the shop and the gallery are captured.
 /// </summary>
+[LongRun]
 public sealed class ShopAutoplayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glassglow-shop-").FullName;
@@ -23,7 +24,8 @@ public sealed class ShopAutoplayTests : IDisposable
             Path.Combine(data, "preferences.json"),
             """{"data_center":"{\"keys\":[\"Money\"],\"values\":[170]}","shop_owned":"[\"rose\"]","shop_paints":"[]","shop_glow":"rose"}""");
 
-        var run = GameProcess.RunInWindow("--data-dir", data, "--autoplay", "1", "--shop", "--exit-when-done", "--capture", shots, "--seed", "1", "--font", GameProcess.ShippedFont);
+        // In the smallest window, the quickest to draw: the checks and the references read it as well.
+        var run = GameProcess.RunInWindow("--data-dir", data, "--window", GameProcess.SmallestWindow, "--autoplay", "1", "--shop", "--exit-when-done", "--capture", shots, "--seed", "1", "--font", GameProcess.ShippedFont);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Err}");
         Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(data, "glassglow.log")));

@@ -9,6 +9,7 @@ namespace GlassGlow.EndToEnd.Tests;
 /// every coin earned and spent is accounted for, no level is skipped, the whole shop is bought
 /// along the way, and neither memory nor live objects grow from level to level.
 /// </summary>
+[LongRun]
 public sealed partial class SoakTests : IDisposable
 {
     private const int Levels = 200;

@@ -15,10 +15,9 @@ public sealed class SoundTests : IDisposable
     private const float MusicVolume = 0.5f;
     private const float CentrePan = 0.6875f;
 
-    // The smallest window the game opens: software OpenGL draws it four times as fast as the
+    // The game runs in the smallest window: software OpenGL draws it four times as fast as the
     // usual 540 × 960, so the frame time (which a tap waits for) is that of a machine with a GPU.
-    // Where its buttons are: the settings gear at the top left, and the settings' two switches.
-    private const string WindowSize = "270x480";
+    // Where its buttons are there: the settings gear at the top left, and the settings' two switches.
     private static readonly (int X, int Y) Gear = (25, 27);
     private static readonly (int X, int Y) SoundSwitch = (185, 229);
     private static readonly (int X, int Y) HapticsSwitch = (185, 274);
@@ -131,7 +130,7 @@ public sealed class SoundTests : IDisposable
         File.WriteAllText(Path.Combine(data, "preferences.json"), $$"""{"ad_network.consent":1,"Audio":{{audio}}}""");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = server.Command(dotnet, "exec", GameProcess.GameDll,
-            "--data-dir", data, "--window", WindowSize, "--frames", "3600");
+            "--data-dir", data, "--window", GameProcess.SmallestWindow, "--frames", "3600");
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         game = Process.Start(start)!;

@@ -4,7 +4,8 @@ namespace GlassGlow.EndToEnd.Tests;
 /// Two levels autoplayed in a window from a fresh data folder, seeded, with a capture of each
 /// step: the longest run of the suite, made once and read by every test of its collection, each
 /// for its own promises. The run is made when the first test asks for it, after that test has
-/// checked that a window can open here.
+/// checked that a window can open here. The window is the smallest the game opens, the quickest
+/// to draw; the checks read its captures at any size.
 /// </summary>
 public sealed class TwoAutoplayedLevels : IDisposable
 {
@@ -17,8 +18,8 @@ public sealed class TwoAutoplayedLevels : IDisposable
     {
         run = new(() =>
         {
-            var result = GameProcess.RunInWindow(
-                "--data-dir", Data, "--autoplay", $"{Levels}", "--exit-when-done", "--capture", Shots, "--seed", "1", "--font", GameProcess.ShippedFont);
+            var result = GameProcess.RunInWindowOnEveryCore(
+                "--data-dir", Data, "--window", GameProcess.SmallestWindow, "--autoplay", $"{Levels}", "--exit-when-done", "--capture", Shots, "--seed", "1", "--font", GameProcess.ShippedFont);
             var log = Path.Combine(Data, "glassglow.log");
             return (result.ExitCode, result.Out, result.Err, File.Exists(log) ? File.ReadAllText(log) : "");
         });

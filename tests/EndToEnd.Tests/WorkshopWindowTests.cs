@@ -24,9 +24,10 @@ public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
         // Across the bottle from its shoulder to its belly: the first paint colour (a pink) where
         // the sponge went. On a loaded machine the bottle turns further under each stroke and
         // painting is done before the strokes reach the belly, so the best of five rows counts.
+        // Counted as a share of the row, so that it reads the same at any window size.
         var painting = result.Shot("level1-3-painted");
-        var pink = new[] { 0.35f, 0.4f, 0.45f, 0.5f, 0.55f }.Max(row => Across(painting, row).Count(c => c.R > c.G + 50 && c.R > c.B + 30));
-        Assert.True(pink > 20, "no pink strokes on the bottle");
+        var pink = new[] { 0.35f, 0.4f, 0.45f, 0.5f, 0.55f }.Max(row => Across(painting, row).Average(c => c.R > c.G + 50 && c.R > c.B + 30 ? 1f : 0f));
+        Assert.True(pink > 0.075f, $"no pink strokes on the bottle (at most {pink:P1} of a row across it)");
 
         // The level's pattern, blue stripes, shows on the glass over the paint: before it, hardly any blue.
         var sticker = result.Shot("level1-5-sticker-half");
@@ -34,7 +35,8 @@ public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
         Assert.True(after > 100 && after > 5 * before, $"no blue pattern on the glass ({before} bluish samples before it, {after} after)");
 
         // The end show: a bright bottle (glowing, not clipped to white) whose glow spills onto the
-        // dark around it. Its colour is the paint's, which another test checks.
+        // dark around it (looked at a ninetieth and a ninth of the width beside its edge). Its
+        // colour is the paint's, which another test checks.
         var end = result.Shot("level1-7-glow");
         var (w, h) = (end.Width, end.Height);
         var centre = end[w / 2, h / 2];
@@ -45,7 +47,7 @@ public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
             edge++;
         }
 
-        var (near, away) = (end.Brightness(Math.Min(w - 1, edge + 6), h / 2), end.Brightness(Math.Min(w - 1, edge + 60), h / 2));
+        var (near, away) = (end.Brightness(Math.Min(w - 1, edge + w / 90), h / 2), end.Brightness(Math.Min(w - 1, edge + w / 9), h / 2));
         Assert.True(near > away + 15, $"no glow beside the bottle ({near} against {away})");
 
         // And each of the three as a whole, against the pictures the seeded run made when the game last changed on purpose.
@@ -55,13 +57,17 @@ public sealed class WorkshopWindowTests(TwoAutoplayedLevels result)
         }
     }
 
-    /// <summary>Samples over the bottle's body that are clearly more blue than red.</summary>
+    /// <summary>
+    /// Samples over the bottle's body that are clearly more blue than red: a grid of the same
+    /// number of samples at any window size.
+    /// </summary>
     private static int Bluish(Picture picture)
     {
         var count = 0;
-        for (var y = (int)(picture.Height * 0.35f); y < picture.Height * 0.75f; y += 8)
+        var (down, across) = (picture.Height / 120, picture.Width / 135);
+        for (var y = (int)(picture.Height * 0.35f); y < picture.Height * 0.75f; y += down)
         {
-            for (var x = picture.Width / 4; x < picture.Width * 3 / 4; x += 4)
+            for (var x = picture.Width / 4; x < picture.Width * 3 / 4; x += across)
             {
                 var (r, _, b) = picture[x, y];
                 count += b > r + 25 ? 1 : 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Tests.Storage;
@@ -10,7 +11,13 @@ public sealed class ShaderSourceTests : IDisposable
 {
     private readonly CaptureLogSink log = new();
 
-    public ShaderSourceTests() => Log.AddSink(log);
+    public ShaderSourceTests()
+    {
+        // A run of its own: in the process's shared one, a test beside it that logs (a folder
+        // lock that cannot be made) lands in this test's log and fails its count of errors.
+        new EngineContext().MakeCurrent();
+        Log.AddSink(log);
+    }
 
     public void Dispose() => Log.RemoveSink(log);
 
