@@ -13,6 +13,10 @@ using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
 
+// The console's first use (its encoding, the terminal's settings) takes some milliseconds; it
+// sets itself up on a worker while the command line, the data folder and the store are read.
+_ = Task.Run(() => Console.Out);
+
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
