@@ -25,7 +25,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const string UiShader = "UI";
 
     private readonly string shaderFolder;
     private readonly RaylibScreenPainter painter;
@@ -150,12 +149,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.PushMatrix();
         var offset = ScreenSpace.Offset(Nudge);
         Rlgl.Translatef(offset.X, offset.Y, 0);
-        var ui = Program(UiShader);
-        if (ui is not null)
-        {
-            Rl.BeginShaderMode(ui.Handle);
-        }
-
+        // Raylib's own 2D shader draws the overlays: it is the texture times the vertex colour,
+        // which is all they need, and it is compiled with the window rather than before the
+        // first frame (some 5-10 ms under llvmpipe).
         for (var i = 0; i < overlays.Count; i++)
         {
             var overlay = overlays[i];
@@ -167,11 +163,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 Log.Error($"Drawing the overlay {overlay} threw", exception);
             }
-        }
-
-        if (ui is not null)
-        {
-            Rl.EndShaderMode();
         }
 
         Rlgl.DrawRenderBatchActive();
