@@ -123,7 +123,19 @@ public abstract class Tween
     /// <summary>How far the value travels, for speed-based tweens; null where speed makes no sense.</summary>
     private protected virtual float? Distance => null;
 
-    private protected float Eased(float time) => Easing.Evaluate(Ease, time / Duration);
+    /// <summary>The eased share of the change at <paramref name="time"/>, which lies before the end.</summary>
+    private protected float Eased(float time)
+    {
+        // Before the end the share is below 1, so the default ease, which most tweens use and
+        // which is stepped thousands of times a frame, needs only the clamp at the start.
+        var s = time / Duration;
+        if (Ease != Ease.OutQuad)
+        {
+            return Easing.Evaluate(Ease, s);
+        }
+
+        return s <= 0f ? 0f : 1f - (1f - s) * (1f - s);
+    }
 
     /// <summary>One frame of <paramref name="deltaTime"/> seconds; true once the end value is set.</summary>
     internal bool Advance(float deltaTime)

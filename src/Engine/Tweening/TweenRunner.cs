@@ -57,9 +57,13 @@ internal static class TweenRunner
     {
         var scaled = Time.DeltaTime;
         var real = Time.UnscaledDeltaTime;
-        for (; next < tweens.Length; next++)
+
+        // The loop counts in a local and only stores it for the handler: counting in the
+        // caller's variable made every step wait for the last one's store to be read back.
+        for (var index = next; index < tweens.Length; index++)
         {
-            var tween = tweens[next];
+            next = index;
+            var tween = tweens[index];
             if (!tween.IsActive || tween.Parent is not null)
             {
                 continue;
@@ -76,6 +80,8 @@ internal static class TweenRunner
                 tween.Finish();
             }
         }
+
+        next = tweens.Length;
     }
 
     /// <summary>

@@ -241,16 +241,45 @@ public class TweenTests
         Assert.Equal(0, TweenRunner.Count);
     }
 
+    // Between a thrower's neighbours: only the thrower stops, and the one after it is not
+    // stepped twice when stepping resumes.
     [Fact]
-    public void ThrowingSetter_StopsThatTweenWithALoggedError()
+    public void ThrowingSetter_StopsOnlyThatTweenWithALoggedError()
     {
         using var game = NewGame();
+        var (before, after) = (new StrongBox<float>(), new StrongBox<float>());
+        Tween.To(node, before, 1f, 0.4f).SetEase(Ease.Linear);
         Tween.To(node, () => 0f, _ => throw new InvalidOperationException("broken"), 1f, 1f);
+        Tween.To(node, after, 1f, 0.4f).SetEase(Ease.Linear);
         node.TweenMoveX(1f, 0.1f);
 
         game.Frames(2);
 
         Assert.Single(game.Errors);
+        Assert.Equal(0.5f, before.Value, 5);
+        Assert.Equal(0.5f, after.Value, 5);
         Assert.Equal(1f, node.Position.X);
+    }
+
+    // The default ease is worked out apart from the others, so both ways are read mid-tween.
+    [Theory]
+    [InlineData(null, 1, 0.4375f)]
+    [InlineData(null, 2, 0.75f)]
+    [InlineData(null, 3, 0.9375f)]
+    [InlineData(Ease.Linear, 1, 0.25f)]
+    [InlineData(Ease.InQuad, 2, 0.25f)]
+    public void Tween_MidwaySetsTheEasedShareOfTheChange(Ease? ease, int frames, float share)
+    {
+        using var game = NewGame();
+        var box = new StrongBox<float>(1f);
+        var tween = Tween.To(node, box, 3f, 0.4f);
+        if (ease is { } chosen)
+        {
+            tween.SetEase(chosen);
+        }
+
+        game.Frames(frames);
+
+        Assert.Equal(1f + 2f * share, box.Value, 5);
     }
 }
