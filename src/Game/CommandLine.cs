@@ -40,7 +40,8 @@ public static class CommandLine
         CommandLineOption.Switch("-h, --help", "show this text", options => options with { Help = true }),
     ];
 
-    public static readonly string Usage = string.Join('\n', ["Usage: GlassGlow [options]", "", .. Options.Select(option => option.UsageLine)]);
+    /// <summary>The usage text, built when asked for: a run with good options never shows it.</summary>
+    public static string Usage => string.Join('\n', ["Usage: GlassGlow [options]", "", .. Options.Select(option => option.UsageLine)]);
 
     /// <summary>The options, or an error message when an option is unknown or lacks a valid value.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -13,6 +13,11 @@ using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
 
+// The first log line costs some milliseconds of one-off set-up: the console's (its encoding, the
+// terminal's settings) and the local time zone's (read from the system for the line's time). Both
+// set themselves up on a worker while the command line and the data folder are read.
+_ = Task.Run(() => (Console.Out, TimeZoneInfo.Local));
+
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
