@@ -305,22 +305,13 @@ public sealed class PaintableTexture : Behaviour
         {
             var oy = (y + 0.5f - cy) / ry;
             var (oySin, oyCos) = (oy * sin, oy * cos);
-            var first = 0;
-            while (first < width && !InsideShape(offsetCos[first] + oySin, oyCos - offsetSin[first]))
-            {
-                first++;
-            }
-
+            var first = columns.FirstInside(width, oySin, oyCos);
             if (first == width)
             {
                 continue;
             }
 
-            var last = width - 1;
-            while (!InsideShape(offsetCos[last] + oySin, oyCos - offsetSin[last]))
-            {
-                last--;
-            }
+            var last = columns.LastInside(first, width, oySin, oyCos);
 
             var run = new StampRow(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, cellAlphas);
 
@@ -336,9 +327,6 @@ public sealed class PaintableTexture : Behaviour
 
         return count;
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool InsideShape(float sx, float sy) => sx > -1 && sx < 1 && sy > -1 && sy < 1;
 
     private Texture2D Create()
     {
