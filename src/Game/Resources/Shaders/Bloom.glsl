@@ -1,4 +1,4 @@
-// The camera's glow, five full-screen passes chosen by _Pass:
+// The camera's glow, five full-screen passes, each compiled on its own with PASS its number:
 //   0  bright parts only (soft-knee threshold), from the full-size frame into the first level at
 //      a quarter of its width and height
 //   1  down-sample into the next smaller level, again a quarter
@@ -15,7 +15,6 @@
 uniform sampler2D _MainTex;
 uniform sampler2D _SourceTex;
 uniform vec4 _MainTex_TexelSize;
-uniform int _Pass;
 uniform vec4 _Filter;
 uniform float _Intensity;
 
@@ -143,25 +142,16 @@ vec3 keepHue(vec3 c)
 void main()
 {
     vec2 at = fragTexCoord;
-    if (_Pass == 0)
-    {
-        finalColor = vec4(quarterTent(at, true), 1.0);
-    }
-    else if (_Pass == 1)
-    {
-        finalColor = vec4(quarterTent(at, false), 1.0);
-    }
-    else if (_Pass == 2)
-    {
-        finalColor = vec4(boxSample(at), 1.0);
-    }
-    else if (_Pass == 3)
-    {
-        finalColor = vec4(keepHue(smoothEdges(at) + _Intensity * texture(_MainTex, at).rgb), 1.0);
-    }
-    else
-    {
-        finalColor = vec4(_Intensity * texture(_MainTex, at).rgb, 1.0);
-    }
+#if PASS == 0
+    finalColor = vec4(quarterTent(at, true), 1.0);
+#elif PASS == 1
+    finalColor = vec4(quarterTent(at, false), 1.0);
+#elif PASS == 2
+    finalColor = vec4(boxSample(at), 1.0);
+#elif PASS == 3
+    finalColor = vec4(keepHue(smoothEdges(at) + _Intensity * texture(_MainTex, at).rgb), 1.0);
+#else
+    finalColor = vec4(_Intensity * texture(_MainTex, at).rgb, 1.0);
+#endif
 }
 #endif
