@@ -13,13 +13,15 @@ internal static class StampBlend
 {
     /// <summary>
     /// Blends <paramref name="paint"/> into <paramref name="pixels"/> at the alphas of
-    /// <paramref name="shape"/> (one column per texel), adds the texels that changed to
-    /// <paramref name="count"/> and notes in <paramref name="changed"/> (when given), in order,
-    /// the index (<paramref name="firstIndex"/> for the run's first texel) of each of them.
+    /// <paramref name="shape"/> (one column per texel) and adds the texels that changed to
+    /// <paramref name="count"/>. When <paramref name="changed"/> is given, notes there from
+    /// <paramref name="noted"/> on, in order, which texels changed, in pairs: the index of a
+    /// texel (<paramref name="firstIndex"/> for the run's first) and a mask whose bit k stands
+    /// for the texel k places on from it.
     /// </summary>
     // Part of the stamp's row loop, which is compiled optimised from the first stroke on.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int count)
+    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int noted, ref int count)
     {
         if (Vector256.IsHardwareAccelerated && pixels.Length >= Vector256<uint>.Count)
         {
@@ -36,7 +38,7 @@ internal static class StampBlend
                     continue;
                 }
 
-                Block(pixels, shape, paintTexels, i, Vector256<int>.AllBitsSet, firstIndex, changed, ref count);
+                Block(pixels, shape, paintTexels, i, Vector256<int>.AllBitsSet, firstIndex, changed, ref noted, ref count);
                 i += Vector256<uint>.Count;
             }
 
@@ -46,7 +48,7 @@ internal static class StampBlend
             {
                 var start = pixels.Length - Vector256<uint>.Count;
                 var fresh = Vector256.GreaterThanOrEqual(Vector256<int>.Indices, Vector256.Create(i - start));
-                Block(pixels, shape, paintTexels, start, fresh, firstIndex, changed, ref count);
+                Block(pixels, shape, paintTexels, start, fresh, firstIndex, changed, ref noted, ref count);
             }
 
             return;
@@ -72,7 +74,8 @@ internal static class StampBlend
                 pixels[i] = after;
                 if (changed is not null)
                 {
-                    changed[count] = firstIndex + i;
+                    changed[noted++] = firstIndex + i;
+                    changed[noted++] = 1;
                 }
 
                 count++;
@@ -96,7 +99,7 @@ internal static class StampBlend
 
     // Eight texels from i on; those outside the mask stay as they are.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Block(Span<uint> pixels, StampRow shape, Vector256<uint> paint, int i, Vector256<int> lanes, int firstIndex, int[]? changed, ref int count)
+    private static void Block(Span<uint> pixels, StampRow shape, Vector256<uint> paint, int i, Vector256<int> lanes, int firstIndex, int[]? changed, ref int noted, ref int count)
     {
         var before = Vector256.Create<uint>(pixels[i..]);
         if (before == paint)
@@ -112,15 +115,11 @@ internal static class StampBlend
         }
 
         after.CopyTo(pixels[i..]);
-        if (changed is null)
+        count += BitOperations.PopCount(moved);
+        if (changed is not null)
         {
-            count += BitOperations.PopCount(moved);
-            return;
-        }
-
-        for (; moved != 0; moved &= moved - 1)
-        {
-            changed[count++] = firstIndex + i + BitOperations.TrailingZeroCount(moved);
+            changed[noted++] = firstIndex + i;
+            changed[noted++] = (int)moved;
         }
     }
 
