@@ -270,14 +270,21 @@ public sealed class ColourCounter : Behaviour
         var pixels = Pixels;
         foreach (var run in runs)
         {
-            for (var i = run.Start; i < run.Start + run.Length; i++)
+            // A fresh or cleared paint is long stretches of one texel value: each is classified once.
+            var texels = pixels.Slice(run.Start, run.Length);
+            for (var i = 0; i < texels.Length;)
             {
-                var k = classifier.Classify(pixels[i]);
-                classes[i] = k;
+                var texel = texels[i];
+                var same = texels[i..].IndexOfAnyExcept(texel);
+                var length = same < 0 ? texels.Length - i : same;
+                var k = classifier.Classify(texel);
+                classes.AsSpan(run.Start + i, length).Fill(k);
                 if (k != ColourClassifier.Unassigned)
                 {
-                    counts[k]++;
+                    counts[k] += length;
                 }
+
+                i += length;
             }
         }
 

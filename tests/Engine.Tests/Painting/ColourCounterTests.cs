@@ -92,6 +92,47 @@ public class ColourCounterTests
     }
 
     [Fact]
+    public void CountingAfreshOverPaint_ThenMoreStamps_KeepCountsEqualToAFullRecount()
+    {
+        PaintableTexture bottle = null!;
+        ColourCounter counter = null!;
+        DecalBrush brush = null!;
+        List<PaintColour> colours = null!;
+        using var game = new TestGame(_ =>
+        {
+            colours = [Reference(Base), Reference(Red)];
+            bottle = Bottle();
+            counter = Counter(bottle);
+            brush = new Node("Brush").AddComponent<DecalBrush>();
+        });
+        game.Frames(1);
+
+        var rng = new Rng(5);
+        void Stamps(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                brush.Colour = rng.Range(0, 3) == 0 ? new Colour(0.1f, 0.6f, 0.2f, 1) : colours[rng.Range(0, colours.Count)].Colour;
+                brush.Opacity = rng.Range(0.3f, 1f);
+                bottle.Stamp(brush, new Vector2(rng.Value, rng.Value), new Vector2(rng.Range(2f, 30f), rng.Range(2f, 30f)));
+            }
+        }
+
+        Stamps(150);
+
+        // A new reference colour makes the counter classify the painted texture from scratch.
+        colours.Add(Reference(new Colour(0.1f, 0.6f, 0.2f, 1)));
+        Assert.Equal(CountByHand(bottle, colours, counter.Threshold), colours.Select(counter.GetCount));
+
+        // The stamps after it move texels from the classes the fresh count gave them.
+        Stamps(150);
+        var expected = CountByHand(bottle, colours, counter.Threshold);
+        Assert.Equal(expected, colours.Select(counter.GetCount));
+        Assert.True(expected.All(count => count > 0), "the stamps did not mix the colours");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void StampsAcrossTheMasksEdge_KeepCountsEqualToAFullRecount()
     {
         PaintableTexture bottle = null!;
