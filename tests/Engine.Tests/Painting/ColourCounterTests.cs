@@ -264,6 +264,52 @@ public class ColourCounterTests
         Assert.Equal(total, ColourCounter.CountOf([], PaintColour.All[0]));
     }
 
+    // A mask whose columns and rows do not divide the texture's, over a tilted UV island: each
+    // texel is inside when the island covers it and the mask texel it falls on lets it in.
+    [Fact]
+    public void Total_AnUnevenMaskOverATiltedIsland_MatchesTexelByTexel()
+    {
+        ColourCounter counter = null!;
+        PaintableTexture bottle = null!;
+        Texture2D mask = null!;
+        using var game = new TestGame(_ =>
+        {
+            Reference(Base);
+            var quad = Primitives.Quad();
+            quad.Uv = [.. quad.Uv.Select(uv => new Vector2(0.1f + (0.7f * uv.X) + (0.15f * uv.Y), 0.05f + (0.8f * uv.Y) - (0.1f * uv.X)))];
+            bottle = Bottle(quad);
+            counter = Counter(bottle);
+            mask = new Texture2D(3, 5);
+            var rng = new Rng(3);
+            for (var y = 0; y < 5; y++)
+            {
+                for (var x = 0; x < 3; x++)
+                {
+                    mask.SetPixel32(x, y, new ColourBytes((byte)(x == 1 && y == 2 ? 128 : x == 2 && y == 0 ? 127 : rng.Range(0, 256)), 0, 0, 255));
+                }
+            }
+
+            counter.Mask = mask;
+        });
+
+        var coverage = bottle.Coverage;
+        var expected = 0;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var letIn = mask.Pixels[(((y * 5 / Size) * 3) + (x * 3 / Size)) * 4] >= 128;
+                expected += coverage[(y * Size) + x] != 0 && letIn ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(expected, 1, (Size * Size) - 1);
+        Assert.Equal(expected, counter.Total);
+        Assert.Equal(expected, counter.GetCount(PaintColour.All[0]));
+        counter.Refresh();
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void PaintOutsideTheMask_ChangesNoCount()
     {
