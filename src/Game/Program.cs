@@ -9,6 +9,7 @@ using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
+using GlassGlow.SceneBuilders;
 using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
@@ -126,6 +127,7 @@ try
         // Work the first frame needs that is no GPU work runs on workers while the window opens.
         var adService = Task.Run(SDKManager.Prepare);
         var sound = Task.Run(RaylibAudio.TryOpen);
+        var launchSounds = Task.Run(LaunchScene.Preload);
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
             Title = GameVersion.Name,
@@ -144,7 +146,7 @@ try
         {
             // From here on only the loop's thread touches the engine. Without a sound device
             // the worker has logged one line, and the game runs silently.
-            Task.WaitAll(adService, sound);
+            Task.WaitAll(adService, sound, launchSounds);
             using var loop = new GameLoop(window, EngineContext.Current);
             autoplayer = GameStart.Begin(options);
 
