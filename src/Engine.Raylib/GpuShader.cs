@@ -39,8 +39,13 @@ internal sealed class GpuShader
 
     public int Location(string uniform) => Uniforms.FirstOrDefault(u => u.Name == uniform)?.Location ?? -1;
 
-    /// <summary>The compiled file, or null (logged) when it is missing or does not compile and link.</summary>
-    public static unsafe GpuShader? Load(string folder, string name)
+    /// <summary>
+    /// The compiled file, or null (logged) when it is missing or does not compile and link. A
+    /// full-screen pass is compiled on its own, with PASS defined as its number: a software
+    /// rasteriser runs every branch of a shader for every pixel, so one program holding all the
+    /// passes would make each pass pay for the others' work.
+    /// </summary>
+    public static unsafe GpuShader? Load(string folder, string name, int? pass = null)
     {
         var source = ShaderSource.Load(folder, name);
         if (source is null)
@@ -49,14 +54,16 @@ internal sealed class GpuShader
             return null;
         }
 
-        var vertex = source.Text.Contains("#ifdef VERTEX", StringComparison.Ordinal) ? "#version 330\n#define VERTEX\n" + source.Text : null;
-        var fragment = "#version 330\n#define FRAGMENT\n" + source.Text;
+        var version = pass is { } number ? $"#version 330\n#define PASS {number}\n" : "#version 330\n";
+        var vertex = source.Text.Contains("#ifdef VERTEX", StringComparison.Ordinal) ? version + "#define VERTEX\n" + source.Text : null;
+        var fragment = version + "#define FRAGMENT\n" + source.Text;
         var shader = Rl.LoadShaderFromMemory(vertex, fragment);
 
         // A program that fails to link comes back as the default shader, still "valid".
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Error($"Shader \"{name}\" did not compile or link (see raylib's lines above)");
+            var which = pass is null ? name : $"{name}\" pass \"{pass}";
+            Log.Error($"Shader \"{which}\" did not compile or link (see raylib's lines above)");
             return null;
         }
 

@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly string shaderFolder;
     private readonly RaylibScreenPainter painter;
     private readonly Dictionary<string, (GpuShader? Shader, RaylibMaterial Material)> programs = [];
+    private readonly Dictionary<(string Name, int Pass), GpuShader?> passPrograms = [];
     private readonly RaylibTexture white;
 
     public RaylibRenderer(string shaderFolder, RaylibScreenPainter painter)
@@ -96,14 +97,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         var (width, height) = destination is null ? (Screen.Width, Screen.Height) : (destination.Width, destination.Height);
         var offset = destination is null ? ScreenSpace.Offset(Nudge) : Vector2.Zero;
-        var program = material is null ? null : Program(material.ShaderName);
+        var program = material is null ? null : PassProgram(material.ShaderName, Math.Max(pass, 0));
         Rlgl.DrawRenderBatchActive();
         ApplyBlend(material?.Shader.PassBlend(pass) ?? EngineBlend.Replace);
         if (program is { } shader)
         {
             Rl.BeginShaderMode(shader.Handle);
             SetMaterialUniforms(shader, material!);
-            SetInt(shader, "_Pass", Math.Max(pass, 0));
             SetVector(shader, "_MainTex_TexelSize", new Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
 
             // Extra samplers bind to the current batch only: after BeginShaderMode, right before the draw.
@@ -226,6 +226,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         programs.Clear();
+        foreach (var shader in passPrograms.Values)
+        {
+            shader?.Unload();
+        }
+
+        passPrograms.Clear();
         Rl.UnloadTexture(white);
     }
 
@@ -247,15 +253,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (location >= 0)
         {
             Rl.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Float);
-        }
-    }
-
-    private static void SetInt(GpuShader shader, string name, int value)
-    {
-        var location = shader.Location(name);
-        if (location >= 0)
-        {
-            Rl.SetShaderValue(shader.Handle, location, value, ShaderUniformDataType.Int);
         }
     }
 
@@ -306,7 +303,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private static readonly HashSet<string> EngineUniforms =
     [
-        "_Pass", "_Time", "_MainTex_TexelSize", "_CameraPos", "_AmbientColor",
+        "_Time", "_MainTex_TexelSize", "_CameraPos", "_AmbientColor",
         "_DirLightDir", "_DirLightColor",
         "_PointLightPos", "_PointLightColor", "_PointLightRange",
         "_SpotLightPos", "_SpotLightDir", "_SpotLightColor", "_SpotLightRange", "_SpotLightCos",
@@ -347,7 +344,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private RaylibTexture TextureFor(Texture? texture) => texture is null ? white : GpuTexture.Prepare(texture);
 
-    private GpuShader? Program(string name) => Entry(name).Shader;
+    private GpuShader? PassProgram(string name, int pass)
+    {
+        if (!passPrograms.TryGetValue((name, pass), out var shader))
+        {
+            shader = GpuShader.Load(shaderFolder, name, pass);
+            passPrograms[(name, pass)] = shader;
+        }
+
+        return shader;
+    }
 
     private (GpuShader? Shader, RaylibMaterial Material) Entry(string name)
     {

@@ -6,13 +6,12 @@ namespace GlassGlow.Engine.Raylib.Tests;
 /// <summary>What the renderer computes for the shaders' uniforms.</summary>
 public sealed class RaylibRendererTests
 {
-    // The engine fills the camera, light, time and pass uniforms itself; a material's value must
+    // The engine fills the camera, light and time uniforms itself; a material's value must
     // never overwrite them, and names without the underscore are GLSL's or raylib's own.
     [Theory]
     [InlineData("_Glossiness", true)]
     [InlineData("_Color", true)]
     [InlineData("_MainTex_ST", true)]
-    [InlineData("_Pass", false)]
     [InlineData("_Time", false)]
     [InlineData("_MainTex_TexelSize", false)]
     [InlineData("_CameraPos", false)]

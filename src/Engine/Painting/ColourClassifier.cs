@@ -34,6 +34,7 @@ internal sealed class ColourClassifier
     private readonly Vector128<ushort> missing;
     private readonly int[] nearBounds;
     private readonly int[] farBounds;
+    private readonly Vector256<uint>[] broadcast;
 
     public ColourClassifier(ReadOnlySpan<uint> references, int threshold)
     {
@@ -47,6 +48,12 @@ internal sealed class ColourClassifier
         Span<ushort> unused = stackalloc ushort[FewColours];
         unused[Math.Min(references.Length, FewColours)..].Fill(ushort.MaxValue);
         missing = Vector128.Create<ushort>(unused);
+        broadcast = new Vector256<uint>[references.Length];
+        for (var k = 0; k < references.Length; k++)
+        {
+            broadcast[k] = Vector256.Create(references[k]);
+        }
+
         nearBounds = new int[references.Length];
         farBounds = new int[references.Length];
         for (var k = 0; k < references.Length; k++)
@@ -72,6 +79,24 @@ internal sealed class ColourClassifier
 
     /// <summary>The class of one texel: the index of its reference colour, or <see cref="Unassigned"/>.</summary>
     public byte Classify(uint texel) => fewEnough ? ClassifyFew(texel) : ClassifyPlain(texel);
+
+    /// <summary>The classes of eight texels, each as <see cref="Classify(uint)"/> gives it, one byte each from the lowest.</summary>
+    public ulong Classify(Vector256<uint> texels)
+    {
+        var nearest = Vector256<int>.Zero;
+        var best = Vector256.Create(int.MaxValue);
+        for (var k = 0; k < broadcast.Length; k++)
+        {
+            // Equal distances keep the earlier reference.
+            var d = Distances(texels, broadcast[k]);
+            nearest = Vector256.ConditionalSelect(Vector256.LessThan(d, best), Vector256.Create(k), nearest);
+            best = Vector256.Min(best, d);
+        }
+
+        var found = Vector256.ConditionalSelect(Vector256.LessThanOrEqual(best, Vector256.Create(threshold)), nearest, Vector256.Create((int)Unassigned));
+        var halves = Vector256.Narrow(found, found);
+        return Vector256.Narrow(halves, halves).AsUInt64().ToScalar();
+    }
 
     /// <summary>The same, one reference colour after the other, on any machine.</summary>
     internal byte ClassifyPlain(uint texel)
@@ -107,6 +132,18 @@ internal sealed class ColourClassifier
     /// <summary>The same with the machine's own vector width and no AVX2, as machines without it count.</summary>
     internal void CountPortable(ReadOnlySpan<uint> pixels, ReadOnlySpan<TexelRun> runs, Span<int> counts) =>
         Count<PortableDistance>(pixels, runs, counts);
+
+    // Per texel, the sum of the absolute differences of its four bytes from the reference's.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> Distances(Vector256<uint> texels, Vector256<uint> reference)
+    {
+        var a = texels.AsByte();
+        var b = reference.AsByte();
+        var differences = (Vector256.Max(a, b) - Vector256.Min(a, b)).AsInt32();
+        var lowBytes = Vector256.Create(0x00FF00FF);
+        var pairs = (differences & lowBytes) + ((differences >>> 8) & lowBytes);
+        return (pairs & Vector256.Create(0xFFFF)) + (pairs >>> 16);
+    }
 
     // Eight distances in reference order, by pairs of adjacent bytes summed and then pairs of
     // those pairs; the minimum position instruction picks the lowest index among equal minima,

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Rendering;
@@ -141,8 +143,12 @@ public sealed class ColourCounter : Behaviour
         }
     }
 
-    /// <summary>Moves the counts of the texels a stamp changed, each from its old class to its new one.</summary>
-    internal void TexelsChanged(ReadOnlySpan<int> texels)
+    /// <summary>
+    /// Moves the counts of the texels a stamp changed, each from its old class to its new one.
+    /// The texels come in pairs of a texel index and a mask whose bit k stands for the texel k
+    /// places on from it.
+    /// </summary>
+    internal void TexelsChanged(ReadOnlySpan<int> changed)
     {
         if (!IsCurrent)
         {
@@ -150,43 +156,35 @@ public sealed class ColourCounter : Behaviour
             return;
         }
 
-        if (texels.IsEmpty)
-        {
-            return;
-        }
-
         var pixels = Pixels;
-
-        // A stamp's solid middle leaves many texels the same colour: classify each colour once in a row.
-        var lastTexel = pixels[texels[0]];
-        var lastClass = classifier.Classify(lastTexel);
-        foreach (var index in texels)
+        for (var i = 0; i + 1 < changed.Length; i += 2)
         {
-            var before = classes[index];
-            if (before == ColourClassifier.Outside)
+            var first = changed[i];
+            var lanes = (uint)changed[i + 1];
+            if (Vector256.IsHardwareAccelerated && first <= pixels.Length - Vector256<uint>.Count)
             {
+                // Eight texels' classes at once; only those inside whose class changed go on.
+                var after = classifier.Classify(Vector256.Create(pixels[first..]));
+                var before = MemoryMarshal.Read<ulong>(classes.AsSpan(first));
+                var beforeBytes = Vector128.CreateScalar(before).AsByte();
+                var kept = Vector128.Equals(beforeBytes, Vector128.CreateScalar(after).AsByte()) | Vector128.Equals(beforeBytes, Vector128.Create(ColourClassifier.Outside));
+                for (lanes &= ~kept.ExtractMostSignificantBits(); lanes != 0; lanes &= lanes - 1)
+                {
+                    var k = BitOperations.TrailingZeroCount(lanes);
+                    Move(first + k, (byte)(before >> (8 * k)), (byte)(after >> (8 * k)));
+                }
+
                 continue;
             }
 
-            var texel = pixels[index];
-            if (texel != lastTexel)
+            for (; lanes != 0; lanes &= lanes - 1)
             {
-                lastTexel = texel;
-                lastClass = classifier.Classify(texel);
-            }
-
-            var after = lastClass;
-            if (after != before)
-            {
-                classes[index] = after;
-                if (before != ColourClassifier.Unassigned)
+                var index = first + BitOperations.TrailingZeroCount(lanes);
+                var before = classes[index];
+                var after = classifier.Classify(pixels[index]);
+                if (before != ColourClassifier.Outside && after != before)
                 {
-                    counts[before]--;
-                }
-
-                if (after != ColourClassifier.Unassigned)
-                {
-                    counts[after]++;
+                    Move(index, before, after);
                 }
             }
         }
@@ -224,6 +222,21 @@ public sealed class ColourCounter : Behaviour
         if (!IsCurrent)
         {
             Rebuild();
+        }
+    }
+
+    // One texel inside goes from one class to another.
+    private void Move(int index, byte before, byte after)
+    {
+        classes[index] = after;
+        if (before != ColourClassifier.Unassigned)
+        {
+            counts[before]--;
+        }
+
+        if (after != ColourClassifier.Unassigned)
+        {
+            counts[after]++;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class PaintableTexture : Behaviour
 
     private static readonly ContextLocal<List<PaintableTexture>> Shown = new(() => []);
 
-    // The texels the stamp in progress changed. Kept for the thread rather than per texture, so
+    // Which texels the stamp in progress changed, as StampBlend notes them. Kept for the thread rather than per texture, so
     // that each level's new textures do not grow their own again; per thread, as games in
     // parallel tests stamp at the same time.
     [ThreadStatic]
@@ -125,13 +125,14 @@ public sealed class PaintableTexture : Behaviour
         }
 
         // Only colour counters read which texels changed; without one the stamp just counts them.
+        // A texel takes at most one pair of notes.
         var listened = counters.Count > 0;
-        if (listened && (changed is null || changed.Length < (x1 - x0) * (y1 - y0)))
+        if (listened && (changed is null || changed.Length < 2 * (x1 - x0) * (y1 - y0)))
         {
-            changed = new int[Math.Max(1024, (x1 - x0) * (y1 - y0))];
+            changed = new int[Math.Max(2048, 2 * (x1 - x0) * (y1 - y0))];
         }
 
-        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), listened ? changed : null, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
+        var count = StampTexels(brush, MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan()), listened ? changed : null, out var noted, w, new Vector4(cx, cy, rx, ry), x0, x1, y0, y1);
         if (count == 0)
         {
             return 0;
@@ -150,7 +151,7 @@ public sealed class PaintableTexture : Behaviour
         unsaved = true;
         foreach (var counter in counters)
         {
-            counter.TexelsChanged(changed!.AsSpan(0, count));
+            counter.TexelsChanged(changed!.AsSpan(0, noted));
         }
 
         return count;
@@ -280,8 +281,9 @@ public sealed class PaintableTexture : Behaviour
     // texels are blended a vector at a time.
     // Hot from the first stroke on: compiled optimised at once, not first through the slower tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[]? changed, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
+    private static int StampTexels(DecalBrush brush, Span<uint> pixels, int[]? changed, out int noted, int w, Vector4 ellipse, int x0, int x1, int y0, int y1)
     {
+        noted = 0;
         var (cx, cy, rx, ry) = (ellipse.X, ellipse.Y, ellipse.Z, ellipse.W);
         var (sin, cos) = MathF.SinCos(brush.Angle * (MathF.PI / 180));
         var cellAlphas = brush.CellAlphas;
@@ -305,40 +307,28 @@ public sealed class PaintableTexture : Behaviour
         {
             var oy = (y + 0.5f - cy) / ry;
             var (oySin, oyCos) = (oy * sin, oy * cos);
-            var first = 0;
-            while (first < width && !InsideShape(offsetCos[first] + oySin, oyCos - offsetSin[first]))
-            {
-                first++;
-            }
-
+            var first = columns.FirstInside(width, oySin, oyCos);
             if (first == width)
             {
                 continue;
             }
 
-            var last = width - 1;
-            while (!InsideShape(offsetCos[last] + oySin, oyCos - offsetSin[last]))
-            {
-                last--;
-            }
+            var last = columns.LastInside(first, width, oySin, oyCos);
 
             var run = new StampRow(offsetCos[first..(last + 1)], offsetSin[first..(last + 1)], oySin, oyCos, cellAlphas);
 
             // The run's texels are neighbours but for one wrap round the seam, if it crosses it.
             var row = y * w;
             var beforeSeam = Math.Min(run.Length, w - texel[first]);
-            StampBlend.Run(pixels.Slice(row + texel[first], beforeSeam), run.Slice(0, beforeSeam), paint, row + texel[first], changed, ref count);
+            StampBlend.Run(pixels.Slice(row + texel[first], beforeSeam), run.Slice(0, beforeSeam), paint, row + texel[first], changed, ref noted, ref count);
             if (beforeSeam < run.Length)
             {
-                StampBlend.Run(pixels.Slice(row, run.Length - beforeSeam), run.Slice(beforeSeam, run.Length - beforeSeam), paint, row, changed, ref count);
+                StampBlend.Run(pixels.Slice(row, run.Length - beforeSeam), run.Slice(beforeSeam, run.Length - beforeSeam), paint, row, changed, ref noted, ref count);
             }
         }
 
         return count;
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool InsideShape(float sx, float sy) => sx > -1 && sx < 1 && sy > -1 && sy < 1;
 
     private Texture2D Create()
     {

@@ -13,50 +13,48 @@ internal static class StampBlend
 {
     /// <summary>
     /// Blends <paramref name="paint"/> into <paramref name="pixels"/> at the alphas of
-    /// <paramref name="shape"/> (one column per texel), adds the texels that changed to
-    /// <paramref name="count"/> and notes in <paramref name="changed"/> (when given), in order,
-    /// the index (<paramref name="firstIndex"/> for the run's first texel) of each of them.
+    /// <paramref name="shape"/> (one column per texel) and adds the texels that changed to
+    /// <paramref name="count"/>. When <paramref name="changed"/> is given, notes there from
+    /// <paramref name="noted"/> on, in order, which texels changed, in pairs: the index of a
+    /// texel (<paramref name="firstIndex"/> for the run's first) and a mask whose bit k stands
+    /// for the texel k places on from it.
     /// </summary>
     // Part of the stamp's row loop, which is compiled optimised from the first stroke on.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int count)
+    public static void Run(Span<uint> pixels, StampRow shape, uint paint, int firstIndex, int[]? changed, ref int noted, ref int count)
     {
-        var i = 0;
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector256.IsHardwareAccelerated && pixels.Length >= Vector256<uint>.Count)
         {
+            // Overlapping stamps of a stroke mostly land on texels that already are the paint,
+            // which no alpha changes: stretches of them are passed over without shape cells or blends.
             var paintTexels = Vector256.Create(paint);
-            for (; i <= pixels.Length - Vector256<uint>.Count; i += Vector256<uint>.Count)
+            var i = 0;
+            while (i <= pixels.Length - Vector256<uint>.Count)
             {
-                // Overlapping stamps of a stroke mostly land on texels that already are the
-                // paint, which no alpha changes: those need no shape cells and no blend.
-                var before = Vector256.Create<uint>(pixels[i..]);
-                if (before == paintTexels)
+                if (Vector256.Create<uint>(pixels[i..]) == paintTexels)
                 {
+                    var other = pixels[(i + Vector256<uint>.Count)..].IndexOfAnyExcept(paint);
+                    i = other < 0 ? pixels.Length : i + Vector256<uint>.Count + other;
                     continue;
                 }
 
-                var after = Blend(before, paint, shape.Alphas(i));
-                var moved = ~Vector256.Equals(before, after).ExtractMostSignificantBits() & 0xFFu;
-                if (moved == 0)
-                {
-                    continue;
-                }
-
-                after.CopyTo(pixels[i..]);
-                if (changed is null)
-                {
-                    count += BitOperations.PopCount(moved);
-                    continue;
-                }
-
-                for (; moved != 0; moved &= moved - 1)
-                {
-                    changed[count++] = firstIndex + i + BitOperations.TrailingZeroCount(moved);
-                }
+                Block(pixels, shape, paintTexels, i, Vector256<int>.AllBitsSet, firstIndex, changed, ref noted, ref count);
+                i += Vector256<uint>.Count;
             }
+
+            // The last few texels go as the run's last eight, those before them at alpha 0,
+            // which leaves a texel as it is.
+            if (i < pixels.Length)
+            {
+                var start = pixels.Length - Vector256<uint>.Count;
+                var fresh = Vector256.GreaterThanOrEqual(Vector256<int>.Indices, Vector256.Create(i - start));
+                Block(pixels, shape, paintTexels, start, fresh, firstIndex, changed, ref noted, ref count);
+            }
+
+            return;
         }
 
-        for (; i < pixels.Length; i++)
+        for (var i = 0; i < pixels.Length; i++)
         {
             var before = pixels[i];
             if (before == paint)
@@ -76,7 +74,8 @@ internal static class StampBlend
                 pixels[i] = after;
                 if (changed is not null)
                 {
-                    changed[count] = firstIndex + i;
+                    changed[noted++] = firstIndex + i;
+                    changed[noted++] = 1;
                 }
 
                 count++;
@@ -84,20 +83,51 @@ internal static class StampBlend
         }
     }
 
-    // Texels.Blend, lane by lane.
+    /// <summary>Texels.Blend of eight texels with one paint, each at its own alpha (0..255).</summary>
+    // Channels go sixteen bits a lane: |src − dst|·α fits, and (n + 128 + ((n + 128) >> 8)) >> 8
+    // rounds n / 255 to the nearest for every such product, as the scalar multiply and shift does.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<uint> Blend(Vector256<uint> dst, uint src, Vector256<int> alpha)
+    internal static Vector256<uint> Blend(Vector256<uint> dst, Vector256<uint> paint, Vector256<int> alpha)
     {
-        var result = Vector256<uint>.Zero;
-        for (var shift = 0; shift < 32; shift += 8)
+        var (dstLow, dstHigh) = Vector256.Widen(dst.AsByte());
+        var (paintLow, paintHigh) = Vector256.Widen(paint.AsByte());
+        var (alphaLow, alphaHigh) = Vector256.Widen(alpha.AsUInt32() | (alpha.AsUInt32() << 16));
+        return Vector256.Narrow(
+            Channels(dstLow, paintLow, (alphaLow | (alphaLow << 32)).AsUInt16()),
+            Channels(dstHigh, paintHigh, (alphaHigh | (alphaHigh << 32)).AsUInt16())).AsUInt32();
+    }
+
+    // Eight texels from i on; those outside the mask stay as they are.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Block(Span<uint> pixels, StampRow shape, Vector256<uint> paint, int i, Vector256<int> lanes, int firstIndex, int[]? changed, ref int noted, ref int count)
+    {
+        var before = Vector256.Create<uint>(pixels[i..]);
+        if (before == paint)
         {
-            var d = ((dst >>> shift) & Vector256.Create(0xFFu)).AsInt32();
-            var delta = (Vector256.Create((int)((src >> shift) & 0xFF)) - d) * alpha;
-            var sign = delta >> 31;
-            var share = (((delta ^ sign) - sign + Vector256.Create(127)) * Vector256.Create(32897)) >>> 23;
-            result |= (d + ((share ^ sign) - sign)).AsUInt32() << shift;
+            return;
         }
 
-        return result;
+        var after = Blend(before, paint, shape.Alphas(i) & lanes);
+        var moved = ~Vector256.Equals(before, after).ExtractMostSignificantBits() & 0xFFu;
+        if (moved == 0)
+        {
+            return;
+        }
+
+        after.CopyTo(pixels[i..]);
+        count += BitOperations.PopCount(moved);
+        if (changed is not null)
+        {
+            changed[noted++] = firstIndex + i;
+            changed[noted++] = (int)moved;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ushort> Channels(Vector256<ushort> dst, Vector256<ushort> paint, Vector256<ushort> alpha)
+    {
+        var share = ((Vector256.Max(dst, paint) - Vector256.Min(dst, paint)) * alpha) + Vector256.Create((ushort)128);
+        share = (share + (share >>> 8)) >>> 8;
+        return Vector256.ConditionalSelect(Vector256.GreaterThan(paint.AsInt16(), dst.AsInt16()).AsUInt16(), dst + share, dst - share);
     }
 }

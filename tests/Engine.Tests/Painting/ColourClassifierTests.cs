@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using GlassGlow.Engine.Painting;
 
 namespace GlassGlow.Engine.Tests.Painting;
@@ -142,6 +143,35 @@ public class ColourClassifierTests
         foreach (var texel in Scattered(random, colours == 0 ? [0u] : references, 2000).Concat([0u, uint.MaxValue]))
         {
             Assert.Equal(classifier.ClassifyPlain(texel), classifier.Classify(texel));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void EightTexels_SortAsTheReferencesOneByOne(int colours)
+    {
+        var random = new Random(200 + colours);
+        var references = Enumerable.Range(0, colours).Select(_ => (uint)random.Next()).ToArray();
+
+        // Duplicated and close references test the tie rule.
+        if (colours >= 6)
+        {
+            references[3] = references[1];
+            references[5] = references[0] ^ 0x0000_0030;
+        }
+
+        var classifier = new ColourClassifier(references, Threshold);
+        var texels = Scattered(random, colours == 0 ? [0u] : references, 2000).Concat([0u, uint.MaxValue, 0u, 0u, 0u, 0u, 0u, 0u]).ToArray();
+        for (var i = 0; i + 8 <= texels.Length; i += 8)
+        {
+            var classes = classifier.Classify(Vector256.Create(texels.AsSpan(i, 8)));
+            for (var k = 0; k < 8; k++)
+            {
+                Assert.Equal(classifier.ClassifyPlain(texels[i + k]), (byte)(classes >> (8 * k)));
+            }
         }
     }
 }

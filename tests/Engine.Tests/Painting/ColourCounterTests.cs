@@ -92,6 +92,40 @@ public class ColourCounterTests
     }
 
     [Fact]
+    public void StampsAcrossTheMasksEdge_KeepCountsEqualToAFullRecount()
+    {
+        PaintableTexture bottle = null!;
+        ColourCounter counter = null!;
+        PaintColour[] colours = null!;
+        using var game = new TestGame(_ =>
+        {
+            colours = [Reference(Base), Reference(Red)];
+            bottle = Bottle();
+            counter = Counter(bottle);
+            var mask = new Texture2D(2, 1);
+            mask.SetPixel32(0, 0, new ColourBytes(255, 255, 255, 255));
+            counter.Mask = mask;
+        });
+        game.Frames(1);
+        Assert.Equal(Size * Size / 2, counter.Total);
+        var brush = new Node("Brush").AddComponent<DecalBrush>();
+
+        var rng = new Rng(11);
+        for (var i = 0; i < 200; i++)
+        {
+            brush.Colour = colours[rng.Range(0, colours.Length)].Colour;
+            brush.Opacity = rng.Range(0.3f, 1f);
+            bottle.Stamp(brush, new Vector2(rng.Value, rng.Value), new Vector2(rng.Range(2f, 30f), rng.Range(2f, 30f)));
+        }
+
+        var kept = colours.Select(counter.GetCount).ToArray();
+        Assert.InRange(kept[1], 1, Size * Size / 2 - 1);
+        counter.Refresh();
+        Assert.Equal(kept, colours.Select(counter.GetCount));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void PaintWrittenPastTheCounter_IsCaughtByTheRefreshAndTheRecountKept()
     {
         PaintableTexture bottle = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Maths;
 using GlassGlow.Engine.Painting;
@@ -80,6 +81,47 @@ public class StampTests
                     if ((blended & 0xFF) != expected || (blended >> 24) != swapped)
                     {
                         Assert.Fail($"blending {src} onto {dst} at alpha {alpha}: {blended:X8}, expected {expected} and {swapped}");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void VectorBlend_MatchesThePlainBlendForEveryChannelPairAndAlpha()
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            return;
+        }
+
+        // Eight alphas at a time, each channel pair in the lowest byte and, swapped, in the highest.
+        var dsts = new uint[8];
+        var alphas = new int[8];
+        for (var dst = 0u; dst <= 255; dst++)
+        {
+            for (var src = 0u; src <= 255; src++)
+            {
+                var paint = src | (dst << 8) | (src << 16) | (dst << 24);
+                for (var k = 0; k < 8; k++)
+                {
+                    dsts[k] = dst | (src << 8) | (dst << 16) | (src << 24);
+                }
+
+                for (var first = 0; first < 256; first += 8)
+                {
+                    for (var k = 0; k < 8; k++)
+                    {
+                        alphas[k] = first + k;
+                    }
+
+                    var blended = StampBlend.Blend(Vector256.Create(dsts), Vector256.Create(paint), Vector256.Create(alphas));
+                    for (var k = 0; k < 8; k++)
+                    {
+                        if (blended[k] != Texels.Blend(dsts[k], paint, alphas[k]))
+                        {
+                            Assert.Fail($"blending {paint:X8} onto {dsts[k]:X8} at alpha {alphas[k]}: {blended[k]:X8}, expected {Texels.Blend(dsts[k], paint, alphas[k]):X8}");
+                        }
                     }
                 }
             }

@@ -1,4 +1,4 @@
-// The camera's glow, five full-screen passes chosen by _Pass:
+// The camera's glow, five full-screen passes, each compiled on its own with PASS its number:
 //   0  bright parts only (soft-knee threshold), from the full-size frame into the first level at
 //      a quarter of its width and height
 //   1  down-sample into the next smaller level, again a quarter
@@ -15,7 +15,6 @@
 uniform sampler2D _MainTex;
 uniform sampler2D _SourceTex;
 uniform vec4 _MainTex_TexelSize;
-uniform int _Pass;
 uniform vec4 _Filter;
 uniform float _Intensity;
 
@@ -23,6 +22,8 @@ uniform float _Intensity;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 out vec4 finalColor;
+
+#include "EdgeSmoothing.glsl"
 
 vec3 boxSample(vec2 at)
 {
@@ -69,62 +70,6 @@ vec3 quarterTent(vec2 at, bool brightOnly)
     return sum;
 }
 
-// Perceived brightness of what the window will show: highlights above 1 count as white, so a
-// glowing part does not make every edge near it look like a strong one.
-float luma(vec3 c)
-{
-    return dot(min(c, vec3(1.0)), vec3(0.299, 0.587, 0.114));
-}
-
-// Edge anti-aliasing of the frame, after the published fast approximate idea. Four bilinear taps
-// on the pixel's corners give the brightness of the 2x2 blocks around it; where they differ
-// enough, the gradient across them points across the edge, and the pixel is blended with taps
-// along the edge (two near, and two further where that stays within the local brightness range).
-// A pixel that stands out from its whole neighbourhood (a detail thinner than a pixel, which
-// crawls as the bottle turns) is also eased towards the neighbourhood's average.
-vec3 smoothEdges(vec2 at)
-{
-    const float edgeThreshold = 0.125;
-    const float edgeThresholdMin = 0.0625;
-    const float reduceMultiplier = 0.125;
-    const float reduceMinimum = 0.0078125;
-    const float spanMaximum = 8.0;
-    const float subPixel = 0.25;
-
-    vec2 texel = 1.0 / vec2(textureSize(_SourceTex, 0));
-    vec3 centre = texture(_SourceTex, at).rgb;
-    vec3 nw = texture(_SourceTex, at + vec2(-0.5, 0.5) * texel).rgb;
-    vec3 ne = texture(_SourceTex, at + vec2(0.5, 0.5) * texel).rgb;
-    vec3 sw = texture(_SourceTex, at + vec2(-0.5, -0.5) * texel).rgb;
-    vec3 se = texture(_SourceTex, at + vec2(0.5, -0.5) * texel).rgb;
-    float lumaM = luma(centre);
-    float lumaNW = luma(nw);
-    float lumaNE = luma(ne);
-    float lumaSW = luma(sw);
-    float lumaSE = luma(se);
-    float lowest = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-    float highest = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-    float range = highest - lowest;
-    if (range < max(edgeThresholdMin, highest * edgeThreshold))
-    {
-        return centre;
-    }
-
-    // Along the edge, with rows running bottom-up: (top less bottom, left less right).
-    vec2 direction = vec2((lumaNW + lumaNE) - (lumaSW + lumaSE), (lumaNW + lumaSW) - (lumaNE + lumaSE));
-    float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMultiplier, reduceMinimum);
-    float scale = 1.0 / (min(abs(direction.x), abs(direction.y)) + reduce);
-    direction = clamp(direction * scale, -spanMaximum, spanMaximum) * texel;
-    vec3 near = 0.5 * (texture(_SourceTex, at - direction / 6.0).rgb + texture(_SourceTex, at + direction / 6.0).rgb);
-    vec3 far = 0.5 * near + 0.25 * (texture(_SourceTex, at - direction * 0.5).rgb + texture(_SourceTex, at + direction * 0.5).rgb);
-    float lumaFar = luma(far);
-    vec3 along = lumaFar < lowest || lumaFar > highest ? near : far;
-
-    vec3 average = 0.25 * (nw + ne + sw + se);
-    float standsOut = smoothstep(0.0, 1.0, clamp(abs(luma(average) - lumaM) / range, 0.0, 1.0));
-    return mix(along, average, standsOut * standsOut * subPixel);
-}
-
 // Brightness above the knee is eased towards 1 by scaling the whole colour, so a glowing bottle
 // keeps its hue instead of clipping to white; everything darker passes unchanged.
 vec3 keepHue(vec3 c)
@@ -143,25 +88,16 @@ vec3 keepHue(vec3 c)
 void main()
 {
     vec2 at = fragTexCoord;
-    if (_Pass == 0)
-    {
-        finalColor = vec4(quarterTent(at, true), 1.0);
-    }
-    else if (_Pass == 1)
-    {
-        finalColor = vec4(quarterTent(at, false), 1.0);
-    }
-    else if (_Pass == 2)
-    {
-        finalColor = vec4(boxSample(at), 1.0);
-    }
-    else if (_Pass == 3)
-    {
-        finalColor = vec4(keepHue(smoothEdges(at) + _Intensity * texture(_MainTex, at).rgb), 1.0);
-    }
-    else
-    {
-        finalColor = vec4(_Intensity * texture(_MainTex, at).rgb, 1.0);
-    }
+#if PASS == 0
+    finalColor = vec4(quarterTent(at, true), 1.0);
+#elif PASS == 1
+    finalColor = vec4(quarterTent(at, false), 1.0);
+#elif PASS == 2
+    finalColor = vec4(boxSample(at), 1.0);
+#elif PASS == 3
+    finalColor = vec4(keepHue(smoothEdges(_SourceTex, at) + _Intensity * texture(_MainTex, at).rgb), 1.0);
+#else
+    finalColor = vec4(_Intensity * texture(_MainTex, at).rgb, 1.0);
+#endif
 }
 #endif
