@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Input;
@@ -114,6 +115,22 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
             : null;
         reason = problem ?? "";
         return problem is null;
+    }
+
+    /// <summary>
+    /// <see cref="CanOpenWindow"/>'s reason, or null where a window can open; there raylib's
+    /// library is loaded as well, which the window would otherwise load first. For any thread:
+    /// a program can ask this beside its other start-up work.
+    /// </summary>
+    public static string? ProbeWindow()
+    {
+        if (!CanOpenWindow(out var reason))
+        {
+            return reason;
+        }
+
+        NativeLibrary.TryLoad(Rl.NativeLibName, typeof(Rl).Assembly, null, out _);
+        return null;
     }
 
     /// <summary>The icon in the 8-bit RGBA the window system wants; null, logged, when it cannot be read. CPU work only, for any thread.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GlassGlow;
 using GlassGlow.Autoplay;
 using GlassGlow.Data;
@@ -9,14 +10,22 @@ using GlassGlow.Engine.Raylib;
 using GlassGlow.Engine.Raylib.Audio;
 using GlassGlow.Engine.Rendering;
 using GlassGlow.Engine.Storage;
+using GlassGlow.SceneBuilders;
 using GlassGlow.Services;
 
 const float FixedTimeStep = 1f / 60f;
 
-// The first log line costs some milliseconds of one-off set-up: the console's (its encoding, the
-// terminal's settings) and the local time zone's (read from the system for the line's time). Both
-// set themselves up on a worker while the command line and the data folder are read.
-_ = Task.Run(() => (Console.Out, TimeZoneInfo.Local));
+// Whether a window can open is asked on a thread of its own beside the command line's parsing;
+// the answer is taken where it always was, and a headless run ignores it.
+var windowProblem = new TaskCompletionSource<string?>();
+StartThread(() => ProbeWindow(windowProblem));
+
+// One-off set-up the main thread would otherwise pay for on its way to the window runs on two
+// more while the command line and the data folder are read: the console's (its encoding, read
+// from the system's settings, about 10 ms) on one, the rest of the first log line's on the other
+// (see WarmUp).
+StartThread(() => _ = Console.Out);
+StartThread(WarmUp);
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -47,7 +56,7 @@ if (options.CaptureDir is { } captureDir && DataFolder.Prepare(Path.GetFullPath(
 }
 
 // Opening a window without a display crashes inside the native library: say so and stop instead.
-if (!options.Headless && !RaylibBackend.CanOpenWindow(out var noWindow))
+if (!options.Headless && windowProblem.Task.Result is { } noWindow)
 {
     Console.Error.WriteLine($"GlassGlow: {noWindow}; run with --headless, or under xvfb-run");
     return 1;
@@ -126,6 +135,7 @@ try
         // Work the first frame needs that is no GPU work runs on workers while the window opens.
         var adService = Task.Run(SDKManager.Prepare);
         var sound = Task.Run(RaylibAudio.TryOpen);
+        var launchSounds = Task.Run(LaunchScene.Preload);
         using var window = new RaylibBackend(new RaylibWindowOptions
         {
             Title = GameVersion.Name,
@@ -144,7 +154,7 @@ try
         {
             // From here on only the loop's thread touches the engine. Without a sound device
             // the worker has logged one line, and the game runs silently.
-            Task.WaitAll(adService, sound);
+            Task.WaitAll(adService, sound, launchSounds);
             using var loop = new GameLoop(window, EngineContext.Current);
             autoplayer = GameStart.Begin(options);
 
@@ -180,6 +190,31 @@ if (autoplayer is { Summary: { } summary } && options.ExitWhenDone)
 }
 
 return autoplayer is { Failed: true } ? 1 : 0;
+
+static void StartThread(ThreadStart work) => new Thread(work) { IsBackground = true, Name = "Start-up" }.Start();
+
+static void ProbeWindow(TaskCompletionSource<string?> problem)
+{
+    try
+    {
+        problem.SetResult(RaylibBackend.ProbeWindow());
+    }
+    catch (Exception exception)
+    {
+        problem.SetException(exception);
+    }
+}
+
+// The first log line's one-off costs besides the console: the culture (loaded from the system's
+// ICU), the local time zone (read from the system for the line's time) and the code that formats
+// the line's time, which ReadyToRun leaves to be compiled on first use. Then the thread pool, so
+// that the window's workers find it running.
+static void WarmUp()
+{
+    _ = CultureInfo.CurrentCulture.NumberFormat;
+    _ = new LogEntry(DateTime.Now, LogLevel.Info, "").ToString();
+    Task.Run(() => { }).Wait();
+}
 
 // With --capture and --frames N, the last frame is saved as frame-N.png.
 int RunFrames(Func<int?, int> run)

@@ -12,7 +12,7 @@ internal static class World
 {
     private static readonly ContextLocal<List<Behaviour>> Updaters = new(() => []);
     private static readonly ContextLocal<List<Behaviour>> LateUpdaters = new(() => []);
-    private static readonly ContextLocal<List<(Behaviour Behaviour, int Frame)>> PendingStarts = new(() => []);
+    private static readonly ContextLocal<List<PendingStart>> PendingStarts = new(() => []);
     private static readonly ContextLocal<Queue<EngineObject>> DestroyQueue = new(() => new());
 
     // The per-frame callbacks iterate a copy kept between frames, so callbacks may enable and
@@ -20,7 +20,7 @@ internal static class World
     private static readonly ContextLocal<List<Behaviour>> IterationBuffer = new(() => []);
 
     // The pending starts of this pass, so that starts queued meanwhile wait for the next one.
-    private static readonly ContextLocal<List<(Behaviour Behaviour, int Frame)>> StartBuffer = new(() => []);
+    private static readonly ContextLocal<List<PendingStart>> StartBuffer = new(() => []);
 
     private static readonly ContextLocal<RoutineScheduler> routines = new(() => new());
     private static readonly ContextLocal<DelayedCallScheduler> delayedCalls = new(() => new());
@@ -75,7 +75,7 @@ internal static class World
         if (!behaviour.Started && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
-            PendingStarts.Value.Add((behaviour, Time.FrameCount));
+            PendingStarts.Value.Add(new PendingStart(behaviour, Time.FrameCount));
         }
 
         Guard(behaviour, "OnEnable", behaviour.OnEnable);

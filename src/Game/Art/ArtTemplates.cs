@@ -9,9 +9,9 @@ public static class ArtTemplates
     public const string DecoratePrefix = "Decorate/";
 
     // Each decoration's meshes are built when it is first shown, not before the first frame, and
-    // then kept for every level after.
-    private static readonly NodeTemplate[] DeferredDecorations =
-        [.. Decorations.Makers.Select(maker => NodeTemplate.Deferred(maker.Name, maker.Make))];
+    // then kept for every level after. Made in a plain loop: a query over the makers' tuples is
+    // code that ReadyToRun leaves to be compiled on first use, before the first frame.
+    private static readonly NodeTemplate[] DeferredDecorations = Defer(Decorations.Makers);
 
     /// <summary>Each decoration as "Decorate/" + its catalogue name.</summary>
     public static void Register()
@@ -20,5 +20,16 @@ public static class ArtTemplates
         {
             Resources.Register<NodeTemplate>(DecoratePrefix + template.Name, template);
         }
+    }
+
+    private static NodeTemplate[] Defer(IReadOnlyList<(string Name, Func<NodeTemplate> Make)> makers)
+    {
+        var templates = new NodeTemplate[makers.Count];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            templates[i] = NodeTemplate.Deferred(makers[i].Name, makers[i].Make);
+        }
+
+        return templates;
     }
 }

@@ -14,7 +14,24 @@ public static class LaunchScene
 {
     public const string Name = "LaunchScene";
 
+    private const string Music = "Audio/music";
+    private const string Tap = "Audio/tap";
+    private const string Pick = "Audio/pick";
+    private const string Ticking = "Audio/ticking";
+
     public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>
+    /// Reads the scene's sounds into the resource cache, where <see cref="Build"/> finds them:
+    /// file work only, for any thread. The program runs it on a worker while the window opens.
+    /// </summary>
+    public static void Preload()
+    {
+        foreach (var clip in (ReadOnlySpan<string>)[Music, Tap, Pick, Ticking])
+        {
+            Resources.Load<AudioClip>(clip);
+        }
+    }
 
     public static void Build(Scene scene)
     {
@@ -26,7 +43,7 @@ public static class LaunchScene
         var sound = new Node("AudioManager");
         sound.SetActive(false);
         var music = sound.AddComponent<AudioSource>();
-        music.Clip = Resources.Load<AudioClip>("Audio/music");
+        music.Clip = Resources.Load<AudioClip>(Music);
         music.Loop = true;
         music.Volume = 0.5f;
 
@@ -35,9 +52,9 @@ public static class LaunchScene
         music.PlayOnAwake = PreferenceStore.Current.GetInt(G.AUDIO, 1) != 0;
         sound.AddComponent<AudioSource>();
         var audio = sound.AddComponent<AudioManager>();
-        audio.tap = Resources.Load<AudioClip>("Audio/tap");
-        audio.pick = Resources.Load<AudioClip>("Audio/pick");
-        audio.ticking = Resources.Load<AudioClip>("Audio/ticking");
+        audio.tap = Resources.Load<AudioClip>(Tap);
+        audio.pick = Resources.Load<AudioClip>(Pick);
+        audio.ticking = Resources.Load<AudioClip>(Ticking);
 
         sound.SetActive(true);
         root.SetActive(true);

@@ -44,4 +44,35 @@ public class LaunchSceneTests
         Assert.Empty(game.Errors);
         Resources.Reset(shipped);
     }
+
+    [Fact]
+    public async Task Preload_OnAWorker_ReadsEverySoundTheSceneTakes_SoBuildingItReadsNoneAgain()
+    {
+        using var game = new TestGame();
+        Resources.Reset(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        var read = new List<string>();
+        Resources.RegisterLoader(path =>
+        {
+            lock (read)
+            {
+                read.Add(Path.GetFileName(path));
+            }
+
+            return AudioClip.FromWav(Path.GetFileName(path), File.ReadAllBytes(path + ".wav"));
+        });
+
+        // As the program runs it: on a worker, in the engine run that flows to it.
+        await Task.Run(LaunchScene.Preload);
+        var preloaded = read.Order(StringComparer.Ordinal).ToList();
+        LaunchScene.Register();
+        SceneManager.LoadSceneImmediate(LaunchScene.Name);
+
+        Assert.Equal(["music", "pick", "tap", "ticking"], preloaded);
+        Assert.Equal(4, read.Count);
+        var audio = SceneManager.FindFirstActive<AudioManager>()!;
+        Assert.Equal(
+            ["music", "tap", "pick", "ticking"],
+            new[] { audio.Node.GetComponent<AudioSource>()!.Clip, audio.tap, audio.pick, audio.ticking }.Select(clip => clip?.Name));
+        Assert.Empty(game.Errors);
+    }
 }
