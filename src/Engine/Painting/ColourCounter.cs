@@ -270,14 +270,21 @@ public sealed class ColourCounter : Behaviour
         var pixels = Pixels;
         foreach (var run in runs)
         {
-            for (var i = run.Start; i < run.Start + run.Length; i++)
+            // A fresh or cleared paint is long stretches of one texel value: each is classified once.
+            var texels = pixels.Slice(run.Start, run.Length);
+            for (var i = 0; i < texels.Length;)
             {
-                var k = classifier.Classify(pixels[i]);
-                classes[i] = k;
+                var texel = texels[i];
+                var same = texels[i..].IndexOfAnyExcept(texel);
+                var length = same < 0 ? texels.Length - i : same;
+                var k = classifier.Classify(texel);
+                classes.AsSpan(run.Start + i, length).Fill(k);
                 if (k != ColourClassifier.Unassigned)
                 {
-                    counts[k]++;
+                    counts[k] += length;
                 }
+
+                i += length;
             }
         }
 
@@ -295,43 +302,49 @@ public sealed class ColourCounter : Behaviour
             classes = new byte[width * height];
         }
 
-        // The mask is stretched over the texture: each texture column and row falls on one of its own.
-        var maskColumns = new int[width];
-        for (var x = 0; x < width; x++)
-        {
-            maskColumns[x] = mask is null ? 0 : x * mask.Width / width;
-        }
-
+        // The mask is stretched over the texture: each of its columns falls on a stretch of each
+        // row, which its texel lets in or shuts out as a whole.
+        var maskWidth = mask?.Width ?? 1;
         var found = new List<TexelRun>();
         total = 0;
         for (var y = 0; y < height; y++)
         {
+            var row = y * width;
             var maskRow = mask is null ? 0 : y * mask.Height / height * mask.Width;
-            var runStart = -1;
-            for (var x = 0; x <= width; x++)
+            for (var column = 0; column < maskWidth; column++)
             {
-                var index = y * width + x;
-                var inside = x < width && coverage[index] != 0 && (mask is null || mask.Pixels[(maskRow + maskColumns[x]) * 4] >= 128);
-                if (x < width && !inside)
+                var from = row + FirstColumn(column, maskWidth, width);
+                var to = row + FirstColumn(column + 1, maskWidth, width);
+                if (mask is not null && mask.Pixels[(maskRow + column) * 4] < 128)
                 {
-                    classes[index] = ColourClassifier.Outside;
+                    classes.AsSpan(from, to - from).Fill(ColourClassifier.Outside);
+                    continue;
                 }
 
-                if (inside && runStart < 0)
+                // Within the stretch the UV islands' coverage alone decides, in runs found by the runtime's vectorised search.
+                while (from < to)
                 {
-                    runStart = index;
-                }
-                else if (!inside && runStart >= 0)
-                {
-                    AddRun(found, new TexelRun(runStart, index - runStart));
-                    total += index - runStart;
-                    runStart = -1;
+                    var covered = coverage[from..to].IndexOfAnyExcept((byte)0);
+                    var gap = covered < 0 ? to - from : covered;
+                    classes.AsSpan(from, gap).Fill(ColourClassifier.Outside);
+                    from += gap;
+                    if (from < to)
+                    {
+                        var uncovered = coverage[from..to].IndexOf((byte)0);
+                        var length = uncovered < 0 ? to - from : uncovered;
+                        AddRun(found, new TexelRun(from, length));
+                        total += length;
+                        from += length;
+                    }
                 }
             }
         }
 
         runs = [.. found];
     }
+
+    // The first texture column that falls on the mask's column, or past the last one: the least x with x · maskWidth / width ≥ column.
+    private static int FirstColumn(int column, int maskWidth, int width) => ((column * width) + maskWidth - 1) / maskWidth;
 
     // A run that goes on at the start of the next row joins the one before, so a full texture is one run.
     private static void AddRun(List<TexelRun> found, TexelRun run)

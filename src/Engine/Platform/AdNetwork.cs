@@ -228,9 +228,7 @@ public static partial class AdNetwork
             batch.Add(handler);
         }
 
-        var worker = new Thread(() => batch.ForEach(Handle)) { IsBackground = true, Name = "Ad network events" };
-        worker.Start();
-        worker.Join();
+        EventThread.Run(() => batch.ForEach(Handle));
     }
 
     private static void Show(NetworkOverlay overlay)

@@ -62,7 +62,8 @@ public sealed class Celebration : BaseBehavior
                 var piece = pieces[i];
                 piece.Velocity += new Vector2(0, -Gravity * step);
                 piece.Node.LocalPosition += new Vector3(piece.Velocity * step, 0);
-                piece.Node.LocalEulerAngles += new Vector3(0, 0, piece.Spin * step);
+                // Turning about its own z adds to the roll without reading the angles back from the rotation.
+                piece.Node.LocalRotation = Quaternion.Normalize(piece.Node.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, piece.Spin * step * Mathf.Deg2Rad));
                 piece.Image.Colour = piece.Image.Colour with { A = alpha };
                 pieces[i] = piece;
             }

@@ -92,6 +92,47 @@ public class ColourCounterTests
     }
 
     [Fact]
+    public void CountingAfreshOverPaint_ThenMoreStamps_KeepCountsEqualToAFullRecount()
+    {
+        PaintableTexture bottle = null!;
+        ColourCounter counter = null!;
+        DecalBrush brush = null!;
+        List<PaintColour> colours = null!;
+        using var game = new TestGame(_ =>
+        {
+            colours = [Reference(Base), Reference(Red)];
+            bottle = Bottle();
+            counter = Counter(bottle);
+            brush = new Node("Brush").AddComponent<DecalBrush>();
+        });
+        game.Frames(1);
+
+        var rng = new Rng(5);
+        void Stamps(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                brush.Colour = rng.Range(0, 3) == 0 ? new Colour(0.1f, 0.6f, 0.2f, 1) : colours[rng.Range(0, colours.Count)].Colour;
+                brush.Opacity = rng.Range(0.3f, 1f);
+                bottle.Stamp(brush, new Vector2(rng.Value, rng.Value), new Vector2(rng.Range(2f, 30f), rng.Range(2f, 30f)));
+            }
+        }
+
+        Stamps(150);
+
+        // A new reference colour makes the counter classify the painted texture from scratch.
+        colours.Add(Reference(new Colour(0.1f, 0.6f, 0.2f, 1)));
+        Assert.Equal(CountByHand(bottle, colours, counter.Threshold), colours.Select(counter.GetCount));
+
+        // The stamps after it move texels from the classes the fresh count gave them.
+        Stamps(150);
+        var expected = CountByHand(bottle, colours, counter.Threshold);
+        Assert.Equal(expected, colours.Select(counter.GetCount));
+        Assert.True(expected.All(count => count > 0), "the stamps did not mix the colours");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void StampsAcrossTheMasksEdge_KeepCountsEqualToAFullRecount()
     {
         PaintableTexture bottle = null!;
@@ -221,6 +262,52 @@ public class ColourCounterTests
 
         Assert.Equal(total, counter.Total);
         Assert.Equal(total, ColourCounter.CountOf([], PaintColour.All[0]));
+    }
+
+    // A mask whose columns and rows do not divide the texture's, over a tilted UV island: each
+    // texel is inside when the island covers it and the mask texel it falls on lets it in.
+    [Fact]
+    public void Total_AnUnevenMaskOverATiltedIsland_MatchesTexelByTexel()
+    {
+        ColourCounter counter = null!;
+        PaintableTexture bottle = null!;
+        Texture2D mask = null!;
+        using var game = new TestGame(_ =>
+        {
+            Reference(Base);
+            var quad = Primitives.Quad();
+            quad.Uv = [.. quad.Uv.Select(uv => new Vector2(0.1f + (0.7f * uv.X) + (0.15f * uv.Y), 0.05f + (0.8f * uv.Y) - (0.1f * uv.X)))];
+            bottle = Bottle(quad);
+            counter = Counter(bottle);
+            mask = new Texture2D(3, 5);
+            var rng = new Rng(3);
+            for (var y = 0; y < 5; y++)
+            {
+                for (var x = 0; x < 3; x++)
+                {
+                    mask.SetPixel32(x, y, new ColourBytes((byte)(x == 1 && y == 2 ? 128 : x == 2 && y == 0 ? 127 : rng.Range(0, 256)), 0, 0, 255));
+                }
+            }
+
+            counter.Mask = mask;
+        });
+
+        var coverage = bottle.Coverage;
+        var expected = 0;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var letIn = mask.Pixels[(((y * 5 / Size) * 3) + (x * 3 / Size)) * 4] >= 128;
+                expected += coverage[(y * Size) + x] != 0 && letIn ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(expected, 1, (Size * Size) - 1);
+        Assert.Equal(expected, counter.Total);
+        Assert.Equal(expected, counter.GetCount(PaintColour.All[0]));
+        counter.Refresh();
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
