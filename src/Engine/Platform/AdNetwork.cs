@@ -228,7 +228,9 @@ public static partial class AdNetwork
             batch.Add(handler);
         }
 
-        EventThread.Run(() => batch.ForEach(Handle));
+        var worker = new Thread(() => batch.ForEach(Handle)) { IsBackground = true, Name = "Ad network events" };
+        worker.Start();
+        worker.Join();
     }
 
     private static void Show(NetworkOverlay overlay)
