@@ -135,6 +135,28 @@ public class AdNetworkTests
         Assert.True(AdNetwork.WaitForEvents(TimeSpan.Zero));
     }
 
+    // Each game's held events run in that game's context, whichever game handed over before it.
+    [Fact]
+    public void FrameOrderedEvents_RunInTheContextOfTheGameThatHeldThem()
+    {
+        foreach (var round in new[] { 1, 2 })
+        {
+            using var game = new TestGame();
+            var mine = EngineContext.Current;
+            var seen = new List<(EngineContext Context, bool Worker)>();
+            var main = Environment.CurrentManagedThreadId;
+            AdNetwork.Settings = new AdNetworkSettings { LoadDelay = 0.1f, FrameOrderedEvents = true };
+            AdNetwork.Init("a0c0ffee000001", "0123456789abcdef0123456789abcdef0");
+            AdNetwork.Rewarded.OnAdLoad += (_, _) => seen.Add((EngineContext.Current, Environment.CurrentManagedThreadId != main));
+            AdNetwork.Rewarded.AddAutoLoadAdPlacementID([Placement]);
+
+            Assert.True(game.FramesUntil(() => AdNetwork.Rewarded.AutoLoadAdReady(Placement)));
+            game.Frames(1);
+
+            Assert.Equal([(mine, true)], seen);
+        }
+    }
+
     private sealed class PressCounter : Behaviour
     {
         public PressCounter() => Presses = 0;
