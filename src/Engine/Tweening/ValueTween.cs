@@ -28,7 +28,13 @@ internal sealed class ValueTween<T, TMath, TTarget> : Tween
         change = default(TMath).Change(start, end);
     }
 
-    private protected override void ApplyAt(float time) => target.Set(default(TMath).Add(start, change, Eased(time)));
+    private protected override void ApplyAt(float time)
+    {
+        // The ease first: a rare ease is a call, and the values read before it would be kept
+        // across it in memory, on every step of every tween.
+        var eased = Eased(time);
+        target.Set(default(TMath).Add(start, change, eased));
+    }
 
     private protected override void ApplyEnd() => target.Set(end);
 }
