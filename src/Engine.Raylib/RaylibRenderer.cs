@@ -89,7 +89,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         gpuTarget?.EndDrawing();
     }
 
-    public void Blit(Texture source, RenderTexture? destination, EngineMaterial? material, int pass)
+    public void Blit(Texture source, RenderTexture? destination, EngineMaterial? material, int pass, PixelRect area)
     {
         var sourceTexture = GpuTexture.Prepare(source);
         var gpuDestination = destination is null ? null : GpuTexture.TargetOf(destination);
@@ -118,11 +118,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
 
-        // Every texture keeps its rows bottom-up, so the source is read with a negative height.
+        // Every texture keeps its rows bottom-up while raylib draws top-down, so the source is
+        // read with a negative height and the area's rows counted from the top. The source's part
+        // is the area scaled to the source's size: a smaller source is stretched as over the whole target.
+        var scale = new Vector2(source.Width / (float)width, source.Height / (float)height);
         Rl.DrawTexturePro(
             sourceTexture,
-            new Rectangle(0, 0, source.Width, -source.Height),
-            new Rectangle(offset.X, offset.Y, width, height),
+            new Rectangle(area.X * scale.X, area.Y * scale.Y, area.Width * scale.X, -area.Height * scale.Y),
+            new Rectangle(offset.X + area.X, offset.Y + height - area.YMax, area.Width, area.Height),
             Vector2.Zero,
             0,
             Color.White);

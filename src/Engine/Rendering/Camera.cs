@@ -31,6 +31,14 @@ public sealed class Camera : Behaviour
     /// <summary>With image effects the camera draws into a half-float target, so brightness above 1 reaches them.</summary>
     public bool AllowHdr { get; set; } = true;
 
+    /// <summary>
+    /// Where the last drawn view can have edges, in screen pixels (rows from the bottom): the
+    /// screen bounds of its renderers with edges in view, a little wider, within the frame. An
+    /// effect that smooths edges needs to run only here. Empty before the first drawn frame and
+    /// when nothing with edges shows.
+    /// </summary>
+    public PixelRect EdgeArea { get; internal set; }
+
     /// <summary>The first enabled camera tagged main, else the first enabled camera, else null.</summary>
     public static Camera? Main
     {

@@ -25,12 +25,31 @@ public static class Graphics
     public static void Blit(Texture source, RenderTexture? destination, Material? material, int pass = -1)
     {
         ArgumentNullException.ThrowIfNull(source);
+        Blit(source, destination, material, pass, WholeOf(destination));
+    }
+
+    /// <summary>
+    /// As <see cref="Blit(Texture, RenderTexture?, Material?, int)"/>, over <paramref name="area"/>
+    /// of the destination alone (pixels, rows from the bottom): each pixel there reads the source
+    /// where the whole pass would have, and every other pixel keeps what it has. An empty area draws nothing.
+    /// </summary>
+    public static void Blit(Texture source, RenderTexture? destination, Material? material, int pass, PixelRect area)
+    {
+        ArgumentNullException.ThrowIfNull(source);
         if (Backend is null)
         {
             Log.Error("Graphics.Blit outside rendering is ignored: call it from OnRenderImage");
             return;
         }
 
-        Backend.Blit(source, destination, material, pass);
+        var within = area.ClampTo(WholeOf(destination));
+        if (!within.IsEmpty)
+        {
+            Backend.Blit(source, destination, material, pass, within);
+        }
     }
+
+    /// <summary>All of the destination's pixels (the screen's when it is null).</summary>
+    internal static PixelRect WholeOf(RenderTexture? destination) =>
+        destination is null ? new PixelRect(0, 0, Screen.Width, Screen.Height) : new PixelRect(0, 0, destination.Width, destination.Height);
 }

@@ -16,10 +16,12 @@ public interface IRenderBackend
     void DrawView(RenderView view, RenderTexture? target);
 
     /// <summary>
-    /// A full-target pass reading <paramref name="source"/>: a plain copy without a material,
-    /// else the material's shader with the given pass (−1: every pass runs as pass 0).
+    /// A pass over <paramref name="area"/> of the destination (pixels within it, rows from the
+    /// bottom), reading <paramref name="source"/> where a pass over the whole target would: a
+    /// plain copy without a material, else the material's shader with the given pass (−1: every
+    /// pass runs as pass 0).
     /// </summary>
-    void Blit(Texture source, RenderTexture? destination, Material? material, int pass);
+    void Blit(Texture source, RenderTexture? destination, Material? material, int pass, PixelRect area);
 
     /// <summary>Draws the screen overlays (the UI) over the finished picture.</summary>
     void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays);

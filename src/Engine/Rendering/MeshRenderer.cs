@@ -17,6 +17,13 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// Whether the mesh's outline can show inside the view. A surface reaching past the view's
+    /// borders on every side (a backdrop) turns it off, so that it does not widen the camera's
+    /// <see cref="Camera.EdgeArea"/> to the whole frame.
+    /// </summary>
+    public bool HasEdgesInView { get; set; } = true;
+
     public Material? SharedMaterial
     {
         get => sharedMaterial;

@@ -27,6 +27,26 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         return new PixelRect(x, y, Math.Max(XMax, other.XMax) - x, Math.Max(YMax, other.YMax) - y);
     }
 
+    /// <summary>
+    /// This rectangle less <paramref name="inner"/> (taken within it), as four strips that do not
+    /// overlap: the full-width rows below and above it, and the columns left and right of it on
+    /// its own rows. Strips with nothing in them are empty; without an inner part, Below is all of this.
+    /// </summary>
+    public (PixelRect Below, PixelRect Above, PixelRect Left, PixelRect Right) Around(PixelRect inner)
+    {
+        var hole = inner.ClampTo(this);
+        if (hole.IsEmpty)
+        {
+            return (this, default, default, default);
+        }
+
+        return (
+            new PixelRect(X, Y, Width, hole.Y - Y),
+            new PixelRect(X, hole.YMax, Width, YMax - hole.YMax),
+            new PixelRect(X, hole.Y, hole.X - X, hole.Height),
+            new PixelRect(hole.XMax, hole.Y, XMax - hole.XMax, hole.Height));
+    }
+
     /// <summary>The part of this rectangle inside <paramref name="bounds"/> (empty when they do not meet).</summary>
     public PixelRect ClampTo(PixelRect bounds)
     {

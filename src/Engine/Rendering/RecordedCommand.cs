@@ -16,6 +16,9 @@ public readonly record struct RecordedCommand(RecordedCommandKind Kind, RenderTe
 
     public int Pass { get; init; } = -1;
 
+    /// <summary>The pixels of the target a blit drew (rows from the bottom).</summary>
+    public PixelRect Area { get; init; }
+
     public ArraySegment<string> Draws { get; init; }
 
     public string? Text { get; init; }

@@ -72,12 +72,13 @@ public sealed class RenderRecorder : IRenderBackend, IScreenPainter
         });
     }
 
-    public void Blit(Texture source, RenderTexture? destination, Material? material, int pass) =>
+    public void Blit(Texture source, RenderTexture? destination, Material? material, int pass, PixelRect area) =>
         Add(new RecordedCommand(RecordedCommandKind.Blit, destination, WidthOf(destination), HeightOf(destination))
         {
             Source = source,
             Shader = material?.ShaderName,
             Pass = pass,
+            Area = area,
         });
 
     public void DrawOverlays(IReadOnlyList<IScreenOverlay> overlays)

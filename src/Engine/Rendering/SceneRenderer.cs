@@ -149,6 +149,7 @@ public static class SceneRenderer
             return;
         }
 
+        camera.EdgeArea = ScreenBounds.OfEdges(view, camera.PixelWidth, camera.PixelHeight);
         for (var i = 0; i < effects.Count; i++)
         {
             var destination = i == effects.Count - 1 ? null : RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight, 0, format);
@@ -160,7 +161,7 @@ public static class SceneRenderer
             {
                 // The chain goes on with this step's input, so one broken effect only loses itself.
                 Log.Error($"OnRenderImage of {effects[i]} threw", exception);
-                backend.Blit(source, destination, null, -1);
+                backend.Blit(source, destination, null, -1, Graphics.WholeOf(destination));
             }
 
             RenderTexture.ReleaseTemporary(source);

@@ -7,7 +7,8 @@ namespace GlassGlow.Fx;
 /// Glow for a camera: the parts of the frame brighter than <see cref="threshold"/> are taken
 /// into a texture a quarter of the frame's width and height, blurred down a chain of textures
 /// each a quarter of the one before and back up, and added onto the picture, whose edges the same
-/// last pass smooths. The chain's height decides its length; no texture is kept across frames.
+/// last pass smooths within the camera's <see cref="Camera.EdgeArea"/>. The chain's height
+/// decides its length; no texture is kept across frames.
 /// </summary>
 public sealed class BloomEffect : ImageEffect
 {
@@ -16,6 +17,7 @@ public sealed class BloomEffect : ImageEffect
     public const int BoxUpPass = 2;
     public const int ApplyBloomPass = 3;
     public const int DebugBloomPass = 4;
+    public const int ApplyBloomWithoutSmoothingPass = 5;
 
     /// <summary>Each level's width and height are the frame's, or the level before's, divided by this.</summary>
     public const int LevelDivisor = 4;
@@ -32,6 +34,8 @@ public sealed class BloomEffect : ImageEffect
 
     /// <summary>Made on the first drawn frame and owned here; never part of the scene.</summary>
     public Material? bloom;
+
+    private Camera? camera;
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
@@ -83,8 +87,17 @@ public sealed class BloomEffect : ImageEffect
         }
         else
         {
+            // Smoothing is most of the last pass's cost, and only the 3D scene's edges need it.
             bloom.SetTexture("_SourceTex", source);
-            Graphics.Blit(current, destination, bloom, ApplyBloomPass);
+            camera ??= Node.GetComponent<Camera>();
+            var frame = new PixelRect(0, 0, source.Width, source.Height);
+            var edges = camera?.EdgeArea ?? frame;
+            var (below, above, left, right) = frame.Around(edges);
+            Graphics.Blit(current, destination, bloom, ApplyBloomWithoutSmoothingPass, below);
+            Graphics.Blit(current, destination, bloom, ApplyBloomWithoutSmoothingPass, above);
+            Graphics.Blit(current, destination, bloom, ApplyBloomWithoutSmoothingPass, left);
+            Graphics.Blit(current, destination, bloom, ApplyBloomWithoutSmoothingPass, right);
+            Graphics.Blit(current, destination, bloom, ApplyBloomPass, edges);
         }
 
         RenderTexture.ReleaseTemporary(current);

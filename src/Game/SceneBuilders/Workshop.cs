@@ -133,6 +133,7 @@ public static class Workshop
     {
         var background = new Node("SceneBg", workshop) { Position = new Vector3(0, -FloorDrop, 0) }.AddComponent<MeshRenderer>();
         background.Mesh = WorkshopMeshes.Backdrop();
+        background.HasEdgesInView = false;
         background.Material = new Material(GameShaders.Standard) { Color = new Colour(0.62f, 0.5f, 0.56f) };
         background.Material.SetFloat("_Glossiness", 0.05f);
         return background;

@@ -283,6 +283,29 @@ public class SceneRendererTests
         Assert.Contains(game.Errors, line => line.Contains("outside rendering"));
     }
 
+    // An area blit keeps to its destination; the plain one covers all of it.
+    [Theory]
+    [InlineData(-4, -4, 20, 10, "0,0 16x6")]
+    [InlineData(60, 20, 10, 10, "60,20 4x10")]
+    [InlineData(70, 0, 10, 10, "none")]
+    [InlineData(5, 5, 0, 10, "none")]
+    public void AreaBlit_IsClampedToItsDestination_AndSkippedWhenNothingIsLeft(int x, int y, int width, int height, string drawn)
+    {
+        using var game = new TestGame(_ => AddCamera().Node.AddComponent<DelegateEffect>().Run = (source, _) =>
+        {
+            var target = RenderTexture.GetTemporary(64, 30, 0, source.Format);
+            Graphics.Blit(source, target, null, -1, new PixelRect(x, y, width, height));
+            Graphics.Blit(source, target);
+            RenderTexture.ReleaseTemporary(target);
+        });
+
+        game.Frames(1);
+
+        var areas = game.Backend.Recorder.Blits.Select(command => command.Area).ToList();
+        Assert.Equal(new PixelRect(0, 0, 64, 30), areas[^1]);
+        Assert.Equal(drawn, areas.Count == 1 ? "none" : $"{areas[0].X},{areas[0].Y} {areas[0].Width}x{areas[0].Height}");
+    }
+
     [Fact]
     public void Overlays_DrawAfterTheCameras_InSortingOrder_ThenScreenshotsAreTaken()
     {
@@ -333,6 +356,13 @@ public class SceneRendererTests
             Graphics.Blit(half, destination, material, 1);
             RenderTexture.ReleaseTemporary(half);
         }
+    }
+
+    private sealed class DelegateEffect : ImageEffect
+    {
+        public Action<RenderTexture, RenderTexture?> Run { get; set; } = (_, _) => { };
+
+        protected internal override void OnRenderImage(RenderTexture source, RenderTexture? destination) => Run(source, destination);
     }
 
     private sealed class CopyEffect : ImageEffect

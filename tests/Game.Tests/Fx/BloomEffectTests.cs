@@ -29,21 +29,43 @@ public class BloomEffectTests
         string.Join(" ", game.Backend.Recorder.Blits.Select(blit => $"{blit.Pass}:{blit.Width}x{blit.Height}"));
 
     [Theory]
-    [InlineData(1080, 1920, 4, "0:270x480 1:67x120 1:16x30 1:4x7 2:16x30 2:67x120 2:270x480 3:1080x1920")]
-    [InlineData(540, 960, 2, "0:135x240 1:33x60 2:135x240 3:540x960")] // the workshop's window and chain
-    [InlineData(1080, 1920, 1, "0:270x480 3:1080x1920")]
-    [InlineData(1080, 1920, 0, "0:270x480 3:1080x1920")] // below 1 behaves as 1
-    [InlineData(1080, 1920, -2, "0:270x480 3:1080x1920")]
-    [InlineData(40, 28, 4, "0:10x7 3:40x28")] // level 0 is 7 high, the next would be 1: the chain stops at once
-    [InlineData(40, 32, 4, "0:10x8 1:2x2 2:10x8 3:40x32")]
-    [InlineData(8, 32, 4, "0:2x8 1:1x2 2:2x8 3:8x32")] // only the height ends the chain; a width never reaches 0
-    [InlineData(3, 2, 4, "0:1x1 3:3x2")] // a frame under four pixels still has a level
+    [InlineData(1080, 1920, 4, "0:270x480 1:67x120 1:16x30 1:4x7 2:16x30 2:67x120 2:270x480 5:1080x1920")]
+    [InlineData(540, 960, 2, "0:135x240 1:33x60 2:135x240 5:540x960")] // the workshop's window and chain
+    [InlineData(1080, 1920, 1, "0:270x480 5:1080x1920")]
+    [InlineData(1080, 1920, 0, "0:270x480 5:1080x1920")] // below 1 behaves as 1
+    [InlineData(1080, 1920, -2, "0:270x480 5:1080x1920")]
+    [InlineData(40, 28, 4, "0:10x7 5:40x28")] // level 0 is 7 high, the next would be 1: the chain stops at once
+    [InlineData(40, 32, 4, "0:10x8 1:2x2 2:10x8 5:40x32")]
+    [InlineData(8, 32, 4, "0:2x8 1:1x2 2:2x8 5:8x32")] // only the height ends the chain; a width never reaches 0
+    [InlineData(3, 2, 4, "0:1x1 5:3x2")] // a frame under four pixels still has a level
     public void TheChain_QuartersUntilTheNextLevelWouldBeUnderTwoPixelsHigh(int width, int height, int iterations, string expected)
     {
         using var game = Frame(width, height, effect => effect.iterations = iterations);
 
         Assert.Equal(expected, Chain(game));
         Assert.All(bloom.textures, Assert.Null);
+    }
+
+    // With nothing in view the last pass has no edges to smooth (pass 5 over the whole window);
+    // with a mesh it smooths the camera's edge area alone, and the rest of the window around it
+    // gets the glow without the smoothing.
+    [Fact]
+    public void TheLastPass_SmoothsTheEdgeArea_AndTheRestOfTheWindowIsDrawnOnce()
+    {
+        Camera camera = null!;
+        using var game = Frame(540, 960, _ =>
+        {
+            camera = Camera.Main!;
+            var cube = new Node("Cube") { LocalPosition = new Vector3(0.5f, 0, 5) }.AddComponent<MeshRenderer>();
+            cube.Mesh = Primitives.Cube();
+        });
+
+        var window = game.Backend.Recorder.Blits.Where(blit => blit.Target is null).ToList();
+        var smoothed = Assert.Single(window, blit => blit.Pass == BloomEffect.ApplyBloomPass);
+        Assert.Equal(camera.EdgeArea, smoothed.Area);
+        Assert.InRange(smoothed.Area.Width * smoothed.Area.Height, 1, 540 * 960 / 4);
+        Assert.All(window.Where(blit => blit != smoothed), blit => Assert.Equal(BloomEffect.ApplyBloomWithoutSmoothingPass, blit.Pass));
+        Assert.Equal(540 * 960, window.Sum(blit => blit.Area.Width * blit.Area.Height));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-// The camera's glow, five full-screen passes, each compiled on its own with PASS its number:
+// The camera's glow, six full-screen passes, each compiled on its own with PASS its number:
 //   0  bright parts only (soft-knee threshold), from the full-size frame into the first level at
 //      a quarter of its width and height
 //   1  down-sample into the next smaller level, again a quarter
@@ -6,11 +6,12 @@
 //   3  the frame (_SourceTex) with its edges smoothed and the glow added, its highlights eased so
 //      they keep their hue
 //   4  the glow alone
+//   5  pass 3 without the smoothing, for where the 3D scene has no edges
 // _MainTex_TexelSize is the texture read. Passes 0 and 1 read a tent four source texels wide on
 // each side (a point moving across the frame fades from one level texel into the next instead
 // of jumping); pass 2 averages a box two smaller-level texels wide, so the step up by four shows
 // no corners.
-// The full-size passes (3, 4) read the glow with one bilinear tap: it is blurred already, and a
+// The full-size passes (3, 4, 5) read the glow with one bilinear tap: it is blurred already, and a
 // pass over every pixel of the window is the chain's dearest by far.
 uniform sampler2D _MainTex;
 uniform sampler2D _SourceTex;
@@ -96,8 +97,10 @@ void main()
     finalColor = vec4(boxSample(at), 1.0);
 #elif PASS == 3
     finalColor = vec4(keepHue(smoothEdges(_SourceTex, at) + _Intensity * texture(_MainTex, at).rgb), 1.0);
-#else
+#elif PASS == 4
     finalColor = vec4(_Intensity * texture(_MainTex, at).rgb, 1.0);
+#else
+    finalColor = vec4(keepHue(texture(_SourceTex, at).rgb + _Intensity * texture(_MainTex, at).rgb), 1.0);
 #endif
 }
 #endif
