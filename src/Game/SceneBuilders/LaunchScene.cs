@@ -24,12 +24,16 @@ public static class LaunchScene
     /// <summary>
     /// Reads the scene's sounds into the resource cache, where <see cref="Build"/> finds them:
     /// file work only, for any thread. The program runs it on a worker while the window opens.
+    /// A missing sound is left for <see cref="Build"/> to report, so that it is reported once.
     /// </summary>
     public static void Preload()
     {
         foreach (var clip in (ReadOnlySpan<string>)[Music, Tap, Pick, Ticking])
         {
-            Resources.Load<AudioClip>(clip);
+            if (Resources.Exists(clip))
+            {
+                Resources.Load<AudioClip>(clip);
+            }
         }
     }
 

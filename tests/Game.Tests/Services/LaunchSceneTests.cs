@@ -75,4 +75,26 @@ public class LaunchSceneTests
             new[] { audio.Node.GetComponent<AudioSource>()!.Clip, audio.tap, audio.pick, audio.ticking }.Select(clip => clip?.Name));
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public async Task AMissingSound_IsReportedOnce_WhenPreloadRanBeforeTheScene()
+    {
+        using var game = new TestGame();
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources", "Audio");
+        var audio = Directory.CreateDirectory(Path.Combine(game.DataFolder, "Resources", "Audio")).FullName;
+        foreach (var kept in new[] { "music", "pick", "ticking" })
+        {
+            File.Copy(Path.Combine(shipped, kept + ".wav"), Path.Combine(audio, kept + ".wav"));
+        }
+
+        Resources.Reset(Path.Combine(game.DataFolder, "Resources"));
+        Resources.RegisterLoader(path => File.Exists(path + ".wav") ? AudioClip.FromWav(Path.GetFileName(path), File.ReadAllBytes(path + ".wav")) : null);
+
+        await Task.Run(LaunchScene.Preload);
+        LaunchScene.Register();
+        SceneManager.LoadSceneImmediate(LaunchScene.Name);
+
+        Assert.Single(game.Errors, line => line.Contains("Audio/tap"));
+        Resources.Reset(Path.Combine(AppContext.BaseDirectory, "Resources"));
+    }
 }
