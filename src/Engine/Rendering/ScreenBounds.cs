@@ -22,8 +22,8 @@ internal static class ScreenBounds
     /// <summary>
     /// The pixels that points (a mesh's vertices) cover once carried to clip space by
     /// <paramref name="toClip"/>, <see cref="Margin"/> wider each side. The vertices rather than
-    /// the mesh's box: a turning bottle's box reaches far past its outline. A point behind the
-    /// camera has no finite projection, and then the whole frame is covered.
+    /// the mesh's box: the box of a round mesh, turned, reaches far past its outline. A point
+    /// behind the camera has no finite projection, and then the whole frame is covered.
     /// </summary>
     internal static PixelRect Of(ReadOnlySpan<Vector3> points, Matrix4x4 toClip, int width, int height)
     {
