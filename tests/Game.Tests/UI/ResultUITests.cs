@@ -233,8 +233,10 @@ public class ResultUITests
         Assert.Equal(4, disk.GetProperty(G.LEVEL).GetInt32());
         Assert.Equal("""{"keys":["Money"],"values":[100]}""", disk.GetProperty(G.DATA_CENTER).GetString());
 
-        // The ad closes by itself; the coins fly, and landing does not pay them again.
+        // The ad closes by itself; the coins fly, and landing does not pay them again. The close
+        // reaches the game on a worker thread, which a busy machine may not have run yet.
         Assert.True(play.Game.FramesUntil(() => !AdNetwork.IsShowing));
+        Assert.True(AdNetwork.WaitForEvents(TimeSpan.FromSeconds(5)));
         play.Game.Seconds(2);
         Assert.Equal(100, G.dc.GetMoney());
         Assert.Equal("Level 4", GameManager.instance.playUI.levelText.Content);
