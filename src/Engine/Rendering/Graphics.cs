@@ -22,11 +22,8 @@ public static class Graphics
     /// Draws <paramref name="source"/> over the whole destination through the material's shader,
     /// running pass <paramref name="pass"/> (−1 for pass 0). The shader samples the source as "_MainTex".
     /// </summary>
-    public static void Blit(Texture source, RenderTexture? destination, Material? material, int pass = -1)
-    {
-        ArgumentNullException.ThrowIfNull(source);
+    public static void Blit(Texture source, RenderTexture? destination, Material? material, int pass = -1) =>
         Blit(source, destination, material, pass, WholeOf(destination));
-    }
 
     /// <summary>
     /// As <see cref="Blit(Texture, RenderTexture?, Material?, int)"/>, over <paramref name="area"/>
