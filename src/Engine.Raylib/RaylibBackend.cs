@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using GlassGlow.Engine.Core;
 using GlassGlow.Engine.Diagnostics;
 using GlassGlow.Engine.Input;
@@ -36,6 +35,17 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     public RaylibBackend(RaylibWindowOptions options)
     {
         this.options = options;
+
+        // Read before raylib is first called: a worker may still be loading its libraries then
+        // (GraphicsLibraries), and the call waits for the dynamic loader.
+        windowSettings = new PreferenceStore(options.SettingsFile);
+        var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
+        var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
+        if ((width, height) != (askedWidth, askedHeight))
+        {
+            Log.Warning($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
+        }
+
         RaylibLog.Install();
 
         // Asking fontconfig takes a process start, rasterising the font's glyphs a good ten
@@ -54,14 +64,6 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
         // sprites and glyphs have soft edges of their own. A four-sample window cost about as
         // much as the whole plain frame in a software rasteriser.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
-        windowSettings = new PreferenceStore(options.SettingsFile);
-        var (askedWidth, askedHeight) = (windowSettings.GetInt(WidthKey, options.Width), windowSettings.GetInt(HeightKey, options.Height));
-        var (width, height) = (Math.Max(options.MinimumWidth, askedWidth), Math.Max(options.MinimumHeight, askedHeight));
-        if ((width, height) != (askedWidth, askedHeight))
-        {
-            Log.Warning($"Window: {askedWidth} x {askedHeight} is below the smallest window, {options.MinimumWidth} x {options.MinimumHeight}; opening at {width} x {height} instead");
-        }
-
         Rl.InitWindow(width, height, options.Title);
         if (icon.Result is { } picture)
         {
@@ -118,20 +120,11 @@ public sealed class RaylibBackend : IGameBackend, IInputSource, IDisposable
     }
 
     /// <summary>
-    /// <see cref="CanOpenWindow"/>'s reason, or null where a window can open; there raylib's
-    /// library is loaded as well, which the window would otherwise load first. For any thread:
-    /// a program can ask this beside its other start-up work.
+    /// <see cref="CanOpenWindow"/>'s reason, or null where a window can open. For any thread: a
+    /// program can ask this beside its other start-up work, and then have the window's libraries
+    /// loaded there too (<see cref="GraphicsLibraries.Preload"/>).
     /// </summary>
-    public static string? ProbeWindow()
-    {
-        if (!CanOpenWindow(out var reason))
-        {
-            return reason;
-        }
-
-        NativeLibrary.TryLoad(Rl.NativeLibName, typeof(Rl).Assembly, null, out _);
-        return null;
-    }
+    public static string? ProbeWindow() => CanOpenWindow(out var reason) ? null : reason;
 
     /// <summary>The icon in the 8-bit RGBA the window system wants; null, logged, when it cannot be read. CPU work only, for any thread.</summary>
     private static Image? LoadIcon(string? file)

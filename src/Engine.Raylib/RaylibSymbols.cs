@@ -24,12 +24,12 @@ internal static class RaylibSymbols
         {
             var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
             var anchor = NativeLibrary.GetExport(library, Anchor);
-            if (dladdr(anchor, out var info) == 0 || info.FileName == 0)
+            if (LoadedLibraries.FileOf(anchor) is not { } file)
             {
                 return "the raylib library's file was not found";
             }
 
-            var symbols = ElfSymbols.Find(Marshal.PtrToStringUTF8(info.FileName)!, [Anchor, .. names]);
+            var symbols = ElfSymbols.Find(file, [Anchor, .. names]);
             var missing = names.Where(name => !symbols.ContainsKey(name)).ToList();
             if (!symbols.ContainsKey(Anchor) || missing.Count > 0)
             {
@@ -49,17 +49,5 @@ internal static class RaylibSymbols
         {
             return exception.Message;
         }
-    }
-
-    [DllImport("libc", EntryPoint = "dladdr")]
-    private static extern int dladdr(nint address, out DlInfo info);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint FileBase;
-        public nint SymbolName;
-        public nint SymbolAddress;
     }
 }

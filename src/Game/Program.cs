@@ -16,9 +16,12 @@ using GlassGlow.Services;
 const float FixedTimeStep = 1f / 60f;
 
 // Whether a window can open is asked on a thread of its own beside the command line's parsing;
-// the answer is taken where it always was, and a headless run ignores it.
+// the answer is taken where it always was, and a headless run ignores it. Once the command line
+// says a window opens, the same thread loads the libraries the window needs (some 50 ms of the
+// dynamic loader's work under a software renderer), while this one reads the data folder.
 var windowProblem = new TaskCompletionSource<string?>();
-StartThread(() => ProbeWindow(windowProblem));
+var windowOpens = new TaskCompletionSource<bool>();
+StartThread(() => ProbeWindow(windowProblem, windowOpens.Task));
 
 // One-off set-up the main thread would otherwise pay for on its way to the window runs on two
 // more while the command line and the data folder are read: the console's (its encoding, read
@@ -28,6 +31,7 @@ StartThread(() => _ = Console.Out);
 StartThread(WarmUp);
 
 var (options, error) = CommandLine.Parse(args);
+windowOpens.SetResult(options is { Headless: false, Help: false, Version: false });
 if (options is null)
 {
     Console.Error.WriteLine($"GlassGlow: {error}");
@@ -193,15 +197,23 @@ return autoplayer is { Failed: true } ? 1 : 0;
 
 static void StartThread(ThreadStart work) => new Thread(work) { IsBackground = true, Name = "Start-up" }.Start();
 
-static void ProbeWindow(TaskCompletionSource<string?> problem)
+static void ProbeWindow(TaskCompletionSource<string?> problem, Task<bool> windowOpens)
 {
+    string? answer;
     try
     {
-        problem.SetResult(RaylibBackend.ProbeWindow());
+        answer = RaylibBackend.ProbeWindow();
+        problem.SetResult(answer);
     }
     catch (Exception exception)
     {
         problem.SetException(exception);
+        return;
+    }
+
+    if (answer is null && windowOpens.Result)
+    {
+        GraphicsLibraries.Preload();
     }
 }
 
