@@ -47,8 +47,19 @@ public static class GraphicsLibraries
             return;
         }
 
+        string? glxFile;
+        try
+        {
+            glxFile = LoadedLibraries.FileOf(entry);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No dladdr: the window loads its driver itself, only later.
+            return;
+        }
+
         var driver = SoftwareDriver(
-            LoadedLibraries.FileOf(entry),
+            glxFile,
             Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH"),
             Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"),
             HasRenderNode(),
