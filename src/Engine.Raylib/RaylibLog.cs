@@ -18,7 +18,10 @@ internal static unsafe class RaylibLog
     [ThreadStatic]
     private static bool quiet;
 
-    /// <summary>Call before the window opens, so its start-up lines come through too.</summary>
+    /// <summary>
+    /// Call before the window or the sound device opens, so their start-up lines come through
+    /// too; calling it again changes nothing.
+    /// </summary>
     public static void Install()
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Info);

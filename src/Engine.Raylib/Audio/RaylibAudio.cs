@@ -15,6 +15,9 @@ public static class RaylibAudio
     /// </summary>
     public static IAudioBackend? TryOpen()
     {
+        // Opening may come before the window's constructor has sent raylib's lines to the log,
+        // and a missing device's warning would then reach the console raw.
+        RaylibLog.Install();
         var backend = new RaylibAudioBackend();
         if (!AudioSystem.Open(backend))
         {
