@@ -6,23 +6,22 @@ namespace GlassGlow.Engine.Raylib;
 /// <summary>
 /// Loads the native libraries that opening a window would otherwise load on the main thread:
 /// raylib, the X11 and GLX client libraries GLFW opens, and, where the display is drawn in
-/// software, Mesa's driver with its compiler (a good 100 MB, most of the window's opening time
-/// spent in the dynamic loader). Loaded early on a worker, they are found loaded when the window
-/// asks for them. A library that is not there is passed over: the window reports what it lacks.
+/// software, Mesa's driver with its compiler (a good 100 MB: some 40 ms of the dynamic loader's
+/// work). Loaded early on a worker, they are found loaded when the window asks for them. A library that is not there is passed over: the window reports what it lacks.
 /// </summary>
 public static class GraphicsLibraries
 {
-    /// <summary>The software driver's file name: every Mesa driver folder has it.</summary>
-    public const string SoftwareDriverName = "swrast_dri.so";
+    // The software driver's file name: every Mesa driver folder has it.
+    private const string SoftwareDriverName = "swrast_dri.so";
 
-    // What GLFW opens for an X11 window with an OpenGL context, and the GLX of Mesa, whose folder
-    // tells where its drivers are.
+    // What GLFW opens for an X11 window with an OpenGL context.
     private static readonly string[] ClientLibraries =
     [
         "libX11.so.6", "libXi.so.6", "libXrandr.so.2", "libXcursor.so.1", "libXinerama.so.1",
         "libX11-xcb.so.1", "libXrender.so.1", "libXext.so.6", "libGL.so.1",
     ];
 
+    // Mesa's GLX, whose folder tells where its drivers are.
     private const string MesaGlx = "libGLX_mesa.so.0";
 
     // Exported by every GLX vendor library, so it finds the library's own file.
@@ -72,9 +71,9 @@ public static class GraphicsLibraries
 
     /// <summary>
     /// Mesa's software driver when the display will be drawn with it, else null. It is when
-    /// software is asked for (LIBGL_ALWAYS_SOFTWARE), or when the machine has no GPU render node (a virtual display, a
-    /// machine without a GPU); with one, the GPU's own driver is used, and which one is not known
-    /// here. Mesa looks in LIBGL_DRIVERS_PATH's folders when it is set, else in the "dri" folder
+    /// software is asked for (LIBGL_ALWAYS_SOFTWARE), or when the machine has no GPU render node
+    /// (a virtual display, a machine without a GPU); with one, the GPU's own driver is used, and
+    /// which one is not known here. Mesa looks in LIBGL_DRIVERS_PATH's folders when it is set, else in the "dri" folder
     /// beside its GLX library (<paramref name="glxFile"/>).
     /// </summary>
     internal static string? SoftwareDriver(string? glxFile, string? driversPath, string? alwaysSoftware, bool hasRenderNode, Func<string, bool> exists)
